@@ -1,0 +1,21 @@
+using System.Numerics;
+using Svg.Skia;
+using Tralvenne.Engine.Rendering;
+
+namespace Tralvenne.Engine.Assets;
+
+/// <summary>Parses SVG text into vector sprites.</summary>
+public static class SvgSprites
+{
+    public static VectorSprite FromFile(string file, string name) => FromText(File.ReadAllText(file), name);
+
+    /// <summary>The picture's size is the document's width and height (its view box when those are absent).</summary>
+    public static VectorSprite FromText(string svgText, string name)
+    {
+        var svg = new SKSvg();
+        var picture = svg.FromSvg(svgText) ?? throw new InvalidDataException($"SVG '{name}' has no picture");
+        var cull = picture.CullRect;
+        if (cull.Width <= 0 || cull.Height <= 0) throw new InvalidDataException($"SVG '{name}' has no size");
+        return new VectorSprite(name, picture, new Vector2(cull.Width, cull.Height));
+    }
+}

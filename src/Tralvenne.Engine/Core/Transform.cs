@@ -1,0 +1,55 @@
+using System.Numerics;
+using Tralvenne.Engine.Mathematics;
+
+namespace Tralvenne.Engine.Core;
+
+/// <summary>
+/// Position, rotation and scale of a node relative to its parent. Design units; y points down;
+/// rotation in degrees, clockwise on screen.
+/// </summary>
+public class Transform
+{
+    private Vector2 _localPosition;
+
+    public Transform(Node node) => Node = node;
+
+    public Node Node { get; }
+
+    public Transform? Parent => Node.Parent?.Transform;
+
+    /// <summary>Position of the pivot in the parent's space.</summary>
+    public virtual Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    /// <summary>Degrees, clockwise.</summary>
+    public float LocalRotation { get; set; }
+
+    public Vector2 LocalScale { get; set; } = Vector2.One;
+
+    public Matrix3x2 LocalMatrix => Affine.Compose(LocalPosition, LocalRotation, LocalScale);
+
+    /// <summary>From this node's space to design (world) space.</summary>
+    public Matrix3x2 LocalToWorld => Parent is { } p ? LocalMatrix * p.LocalToWorld : LocalMatrix;
+
+    public Matrix3x2 WorldToLocal => Affine.Invert(LocalToWorld);
+
+    /// <summary>World position of the pivot.</summary>
+    public Vector2 Position
+    {
+        get => Vector2.Transform(Vector2.Zero, LocalToWorld);
+        set => LocalPosition = Parent is { } p ? Vector2.Transform(value, p.WorldToLocal) : value;
+    }
+
+    /// <summary>World rotation in degrees.</summary>
+    public float Rotation => Affine.Rotation(LocalToWorld);
+
+    /// <summary>Product of the scales up the hierarchy (ignores skew).</summary>
+    public Vector2 LossyScale => Affine.Scale(LocalToWorld);
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+
+    public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, WorldToLocal);
+}

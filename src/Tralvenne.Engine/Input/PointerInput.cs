@@ -1,0 +1,165 @@
+using System.Numerics;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Rendering;
+
+namespace Tralvenne.Engine.Input;
+
+/// <summary>
+/// Turns the host's pointer and key events into interface events at the start of each frame. The topmost
+/// target under the pointer gets the press; the press captures the pointer, so the element that began a
+/// drag keeps receiving it wherever the pointer goes.
+/// </summary>
+public sealed class PointerInput
+{
+    private enum Kind { Move, Down, Up }
+
+    private readonly World _world;
+    private readonly Queue<(Kind kind, Vector2 pos)> _events = new();
+    private readonly HashSet<Key> _keysThisFrame = [];
+    private readonly List<Key> _keysQueued = [];
+    private readonly List<Node> _hovered = [];
+    private PointerEventData? _press;
+    private Node? _mousePressed;
+    private Node? _mouseHovered;
+
+    internal PointerInput(World world) => _world = world;
+
+    /// <summary>Distance in design units the pointer must move from the press before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 6f;
+
+    /// <summary>Last known pointer position in design units.</summary>
+    public Vector2 Position { get; private set; } = new(-1, -1);
+
+    public bool IsPressed => _press is not null || _mousePressed is not null;
+
+    /// <summary>When false the pointer is ignored (while a blocking overlay owns input, for example).</summary>
+    public bool Enabled { get; set; } = true;
+
+    public void PointerMove(Vector2 designPos) => _events.Enqueue((Kind.Move, designPos));
+    public void PointerDown(Vector2 designPos) => _events.Enqueue((Kind.Down, designPos));
+    public void PointerUp(Vector2 designPos) => _events.Enqueue((Kind.Up, designPos));
+    public void KeyPressed(Key key) => _keysQueued.Add(key);
+
+    /// <summary>True in the frame the key went down.</summary>
+    public bool WasPressed(Key key) => _keysThisFrame.Contains(key);
+
+    /// <summary>Topmost node with a pointer target under a design-space point: interface first, then world colliders.</summary>
+    public Node? Raycast(Vector2 designPos) => HitTester.RaycastUi(_world, designPos) ?? HitTester.RaycastColliders(_world, designPos);
+
+    internal void Dispatch()
+    {
+        _keysThisFrame.Clear();
+        foreach (var k in _keysQueued) _keysThisFrame.Add(k);
+        _keysQueued.Clear();
+        while (_events.TryDequeue(out var ev))
+        {
+            if (!Enabled) continue;
+            var delta = ev.pos - Position;
+            Position = ev.pos;
+            switch (ev.kind)
+            {
+                case Kind.Down: Down(ev.pos); break;
+                case Kind.Move: Move(ev.pos, delta); break;
+                case Kind.Up: Move(ev.pos, delta); Up(ev.pos); break;
+            }
+        }
+        if (_mousePressed is { } m && Node.IsAlive(m)) Send<IMouseHandler>(m, h => h.OnMouseDrag());
+    }
+
+    private void Down(Vector2 pos)
+    {
+        UpdateHover(pos);
+        var ui = HitTester.RaycastUi(_world, pos);
+        if (ui is null)
+        {
+            if (HitTester.RaycastColliders(_world, pos) is { } col)
+            {
+                _mousePressed = col;
+                Send<IMouseHandler>(col, h => h.OnMouseDown());
+            }
+            return;
+        }
+        var e = new PointerEventData { Position = pos, PressPosition = pos, PointerCurrent = ui };
+        _press = e;
+        e.PointerPress = Bubble<IPointerClickHandler>(ui) ?? Bubble<IPointerDownHandler>(ui);
+        e.PointerDrag = Bubble<IDragHandler>(ui) ?? Bubble<IBeginDragHandler>(ui);
+        if (Bubble<IPointerDownHandler>(ui) is { } downTarget)
+            Send<IPointerDownHandler>(downTarget, h => h.OnPointerDown(e));
+    }
+
+    private void Move(Vector2 pos, Vector2 delta)
+    {
+        UpdateHover(pos);
+        if (_press is not { } e) return;
+        e.Position = pos;
+        e.Delta = delta;
+        e.PointerCurrent = HitTester.RaycastUi(_world, pos);
+        if (e.PointerDrag is not { } drag || !Node.IsAlive(drag)) return;
+        if (!e.Dragging && Vector2.Distance(pos, e.PressPosition) >= DragThreshold)
+        {
+            e.Dragging = true;
+            Send<IBeginDragHandler>(drag, h => h.OnBeginDrag(e));
+        }
+        if (e.Dragging) Send<IDragHandler>(drag, h => h.OnDrag(e));
+    }
+
+    private void Up(Vector2 pos)
+    {
+        if (_mousePressed is { } m)
+        {
+            _mousePressed = null;
+            if (Node.IsAlive(m)) Send<IMouseHandler>(m, h => h.OnMouseUp());
+        }
+        if (_press is not { } e) return;
+        _press = null;
+        var under = HitTester.RaycastUi(_world, pos);
+        e.PointerCurrent = under;
+        var pressed = e.PointerPress;
+        if (pressed is not null && Node.IsAlive(pressed))
+        {
+            if (Bubble<IPointerUpHandler>(pressed) is { } up) Send<IPointerUpHandler>(up, h => h.OnPointerUp(e));
+            bool overSame = under is not null && Bubble<IPointerClickHandler>(under) == pressed;
+            if (overSame && !e.Dragging) Send<IPointerClickHandler>(pressed, h => h.OnPointerClick(e));
+        }
+        if (e.Dragging && e.PointerDrag is { } drag && Node.IsAlive(drag))
+            Send<IEndDragHandler>(drag, h => h.OnEndDrag(e));
+    }
+
+    private void UpdateHover(Vector2 pos)
+    {
+        var top = HitTester.RaycastUi(_world, pos);
+        var chain = new List<Node>();
+        for (var n = top; n is not null; n = n.Parent) chain.Add(n);
+        var data = new PointerEventData { Position = pos, PointerCurrent = top };
+        foreach (var old in _hovered.Where(n => !chain.Contains(n)).ToArray())
+            if (Node.IsAlive(old)) Send<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+        foreach (var n in chain.Where(n => !_hovered.Contains(n)).Reverse().ToArray())
+            Send<IPointerEnterHandler>(n, h => h.OnPointerEnter(data));
+        _hovered.Clear();
+        _hovered.AddRange(chain);
+
+        var col = top is null ? HitTester.RaycastColliders(_world, pos) : null;
+        if (col == _mouseHovered) return;
+        if (_mouseHovered is { } prev && Node.IsAlive(prev)) Send<IMouseHandler>(prev, h => h.OnMouseExit());
+        _mouseHovered = col;
+        if (col is not null) Send<IMouseHandler>(col, h => h.OnMouseEnter());
+    }
+
+    /// <summary>The node itself or its nearest ancestor that has an active handler of type T.</summary>
+    private static Node? Bubble<T>(Node start) where T : class
+    {
+        for (var n = start; n is not null; n = n.Parent)
+            if (n.Components.Any(c => c is T && c.IsActiveAndEnabled)) return n;
+        return null;
+    }
+
+    private static void Send<T>(Node node, Action<T> call) where T : class
+    {
+        foreach (var c in node.Components.ToArray())
+        {
+            if (c is not T h || !c.IsActiveAndEnabled) continue;
+            try { call(h); }
+            catch (Exception ex) { EngineLog.Error($"{c.GetType().Name} on '{node.Name}' input handler: {ex}"); }
+        }
+    }
+}

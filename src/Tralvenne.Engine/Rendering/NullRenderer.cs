@@ -1,0 +1,34 @@
+using System.Numerics;
+using Tralvenne.Engine.Mathematics;
+
+namespace Tralvenne.Engine.Rendering;
+
+/// <summary>Draws nothing; counts calls. For headless runs and benchmarks of the draw walk.</summary>
+public sealed class NullRenderer : IRenderer
+{
+    public float PixelScale { get; set; } = 1f;
+    public int Quads { get; private set; }
+    public int Triangles { get; private set; }
+    public int TexturesCreated { get; private set; }
+
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        TexturesCreated++;
+        return new NullTexture(width, height);
+    }
+
+    public void DrawQuad(ITexture? texture, ReadOnlySpan<Vector2> corners, Rect uv, Color tint) => Quads++;
+
+    public void DrawTriangles(ITexture? texture, ReadOnlySpan<Vertex> vertices, Color tint) => Triangles += vertices.Length / 3;
+
+    public void PushClip(Rect designRect) { }
+
+    public void PopClip() { }
+
+    public void ResetCounts() => Quads = Triangles = 0;
+
+    private sealed record NullTexture(int Width, int Height) : ITexture
+    {
+        public void Dispose() { }
+    }
+}

@@ -1,0 +1,49 @@
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Time;
+
+namespace Tralvenne.Engine.Scheduling;
+
+/// <summary>
+/// One-shot delayed calls on either clock. A call runs in the first frame whose clock reaches its due time,
+/// and never in the frame it was scheduled, so a delay of 0 means the next frame. A call that throws is
+/// logged and dropped; the others run.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly List<Entry> _pending = [];
+    private readonly EngineTime _time;
+    private long _sequence;
+
+    public Scheduler(EngineTime time) => _time = time;
+
+    public int Count => _pending.Count;
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="delaySeconds"/> on the given clock.</summary>
+    public void Schedule(double delaySeconds, TimeBase timeBase, Action action)
+    {
+        if (double.IsNaN(delaySeconds) || delaySeconds < 0) delaySeconds = 0;
+        _pending.Add(new Entry(_time.Now(timeBase) + delaySeconds, timeBase, _time.FrameCount, _sequence++, action));
+    }
+
+    internal void Run()
+    {
+        if (_pending.Count == 0) return;
+        var due = new List<Entry>();
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            var e = _pending[i];
+            if (e.Frame < _time.FrameCount && _time.Now(e.TimeBase) >= e.Due)
+            {
+                due.Add(e);
+                _pending.RemoveAt(i);
+            }
+        }
+        foreach (var e in due.OrderBy(e => e.Due).ThenBy(e => e.Sequence))
+        {
+            try { e.Action(); }
+            catch (Exception ex) { EngineLog.Error($"delayed call failed: {ex.Message}"); }
+        }
+    }
+
+    private readonly record struct Entry(double Due, TimeBase TimeBase, long Frame, long Sequence, Action Action);
+}

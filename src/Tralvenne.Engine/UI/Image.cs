@@ -1,0 +1,93 @@
+using System.Numerics;
+using Tralvenne.Engine.Mathematics;
+using Tralvenne.Engine.Rendering;
+
+namespace Tralvenne.Engine.UI;
+
+public enum ImageType { Simple, Filled }
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }
+
+/// <summary>
+/// Draws a sprite (or a solid colour without one) in the node's rectangle, optionally keeping the sprite's
+/// aspect, or partly, as a fill from 0 to 1 (horizontal and vertical from the origin side, radial clockwise
+/// from the top).
+/// </summary>
+public class Image : Graphic
+{
+    private float _fillAmount = 1f;
+
+    public Sprite? Sprite { get; set; }
+    public ImageType Type { get; set; } = ImageType.Simple;
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+
+    /// <summary>0 fills from the left (or top); 1 from the right (or bottom).</summary>
+    public int FillOrigin { get; set; }
+
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>Sets the rectangle to the sprite's natural size.</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite is not null && Node.Rect is { } r) r.Size = Sprite.Size;
+    }
+
+    /// <summary>The drawn part of the rectangle in local space.</summary>
+    public Rect DrawRect
+    {
+        get
+        {
+            var rect = RectTransform.Rect;
+            if (!PreserveAspect || Sprite is null || Sprite.Size.X <= 0 || Sprite.Size.Y <= 0) return rect;
+            float k = Math.Min(rect.Width / Sprite.Size.X, rect.Height / Sprite.Size.Y);
+            var size = Sprite.Size * k;
+            return new Rect(rect.X + (rect.Width - size.X) / 2, rect.Y + (rect.Height - size.Y) / 2, size.X, size.Y);
+        }
+    }
+
+    public override void Draw(DrawContext ctx)
+    {
+        var rect = DrawRect;
+        var m = Transform.LocalToWorld;
+        ITexture? tex = null;
+        var uv = new Rect(0, 0, 1, 1);
+        if (Sprite is not null)
+        {
+            float scale = ctx.ScaleOf(m) * (Sprite.Size.X > 0 ? rect.Width / Sprite.Size.X : 1f);
+            (tex, uv) = Sprite.Resolve(ctx.Renderer, scale);
+        }
+        var tint = ctx.Tint(Color);
+        if (tint.A <= 0) return;
+        if (Type == ImageType.Filled && FillAmount < 1f)
+        {
+            if (FillAmount <= 0f) return;
+            if (FillMethod == FillMethod.Radial360)
+            {
+                ctx.Renderer.DrawTriangles(tex, RadialFill.Triangles(rect, uv, FillAmount, m * ctx.View), tint);
+                return;
+            }
+            (rect, uv) = LinearFill(rect, uv);
+        }
+        Span<Vector2> corners = stackalloc Vector2[4];
+        ctx.Corners(m, rect, corners);
+        ctx.Renderer.DrawQuad(tex, corners, uv, tint);
+    }
+
+    private (Rect, Rect) LinearFill(Rect r, Rect uv)
+    {
+        float f = FillAmount;
+        if (FillMethod == FillMethod.Horizontal)
+            return FillOrigin == 0
+                ? (r with { Width = r.Width * f }, uv with { Width = uv.Width * f })
+                : (new Rect(r.XMax - r.Width * f, r.Y, r.Width * f, r.Height), new Rect(uv.XMax - uv.Width * f, uv.Y, uv.Width * f, uv.Height));
+        return FillOrigin == 0
+            ? (r with { Height = r.Height * f }, uv with { Height = uv.Height * f })
+            : (new Rect(r.X, r.YMax - r.Height * f, r.Width, r.Height * f), new Rect(uv.X, uv.YMax - uv.Height * f, uv.Width, uv.Height * f));
+    }
+}

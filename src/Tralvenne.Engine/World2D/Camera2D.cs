@@ -1,0 +1,39 @@
+using System.Numerics;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.UI;
+
+namespace Tralvenne.Engine.World2D;
+
+/// <summary>
+/// An orthographic camera over world sprites. The camera's node position is the world point at the centre
+/// of the design area; <see cref="OrthographicSize"/> is half the visible height in world units. World and
+/// design space both have y pointing down.
+/// </summary>
+public class Camera2D : Component
+{
+    /// <summary>Half the visible height in world units.</summary>
+    public float OrthographicSize { get; set; } = World.DesignSize.Y / 2;
+
+    /// <summary>Design units per world unit.</summary>
+    public float Zoom => World.DesignSize.Y / 2 / OrthographicSize;
+
+    /// <summary>From world space to design space.</summary>
+    public Matrix3x2 WorldToScreenMatrix =>
+        Matrix3x2.CreateTranslation(-Transform.Position) * Matrix3x2.CreateScale(Zoom) *
+        Matrix3x2.CreateTranslation(World.DesignSize / 2);
+
+    public Vector2 WorldToScreenPoint(Vector2 world) => Vector2.Transform(world, WorldToScreenMatrix);
+
+    public Vector2 ScreenToWorldPoint(Vector2 design) =>
+        Vector2.Transform(design, Mathematics.Affine.Invert(WorldToScreenMatrix));
+
+    /// <summary>The main camera of the world: the first one found, or null.</summary>
+    public static Camera2D? Main(World world) => world.FindFirst<Camera2D>();
+
+    /// <summary>A design-space point in the local space of an interface rectangle (canvases are drawn in design space).</summary>
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 design, out Vector2 local)
+    {
+        local = rect.InverseTransformPoint(design);
+        return true;
+    }
+}
