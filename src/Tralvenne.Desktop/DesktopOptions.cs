@@ -13,6 +13,7 @@ public sealed record DesktopOptions
           --fps N                  frame rate cap, 0 for none (default 60)
           --exit-after-frames N    close after N frames
           --ready-file PATH        write PATH once the first frame is on screen
+          --scene-ready-file PATH  write PATH once the first scene's first frame is on screen
           --capture PATH           save the window as PNG before closing
           --bare                   open a bare window that draws nothing (for start-up timing)
         """;
@@ -24,6 +25,7 @@ public sealed record DesktopOptions
     public int Fps { get; init; } = 60;
     public int ExitAfterFrames { get; init; }
     public string? ReadyFile { get; init; }
+    public string? SceneReadyFile { get; init; }
     public string? CaptureFile { get; init; }
     public bool Help { get; init; }
 
@@ -45,6 +47,7 @@ public sealed record DesktopOptions
                 "--fps" => o with { Fps = ParseCount(flag, Value()) },
                 "--exit-after-frames" => o with { ExitAfterFrames = ParseCount(flag, Value()) },
                 "--ready-file" => o with { ReadyFile = Value() },
+                "--scene-ready-file" => o with { SceneReadyFile = Value() },
                 "--capture" => o with { CaptureFile = Value() },
                 _ => throw new ArgumentException($"unknown option '{flag}'"),
             };

@@ -10,4 +10,7 @@ public interface IGameEntry
 
     /// <summary>Name of the scene loaded once the window is up.</summary>
     string FirstScene { get; }
+
+    /// <summary>Resource paths of vector pictures the first scene shows; they are parsed while the window opens.</summary>
+    IReadOnlyList<string> FirstSceneSprites => [];
 }

@@ -9,4 +9,6 @@ public sealed class ShowcaseEntry : IGameEntry
     public void Register(World world) => ShowcaseScene.Register(world);
 
     public string FirstScene => ShowcaseScene.Name;
+
+    public IReadOnlyList<string> FirstSceneSprites => ShowcaseScene.Sprites;
 }

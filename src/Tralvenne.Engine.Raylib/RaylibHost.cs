@@ -20,6 +20,7 @@ public sealed class RaylibHost : IDisposable
     private RenderTexture2D _target;
     private bool _active = true;
     private bool _closed;
+    private bool _firstFrameMarked;
 
     public RaylibHost(RaylibHostOptions options)
     {
@@ -80,12 +81,16 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>Draws the world into the design-area texture.</summary>
-    public void DrawWorld(World world)
+    public void DrawWorld(World world) => DrawDesignArea(world.Render);
+
+    /// <summary>Runs drawing code against the design-area texture, cleared first.</summary>
+    public void DrawDesignArea(Action<RaylibRenderer> draw)
     {
+        UpdateLetterbox();
         Raylib_cs.Raylib.BeginTextureMode(_target);
         Raylib_cs.Raylib.ClearBackground(ToRaylib(_options.ClearColor));
         Renderer.Begin(_target.Texture.Width, _target.Texture.Height, World.DesignSize);
-        world.Render(Renderer);
+        draw(Renderer);
         Renderer.End();
         Raylib_cs.Raylib.EndTextureMode();
     }
@@ -106,8 +111,36 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
             new Rectangle(box.X + shake.X, box.Y + shake.Y, box.Width, box.Height), Vector2.Zero, 0, RColor.White);
         Raylib_cs.Raylib.EndDrawing();
+        Presented();
+    }
+
+    /// <summary>A frame of the empty design area, shown while start-up work finishes; false once the window
+    /// was asked to close.</summary>
+    public bool PresentPlaceholder()
+    {
+        if (Raylib_cs.Raylib.WindowShouldClose()) return false;
+        UpdateLetterbox();
+        var box = Letterbox;
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(ToRaylib(_options.BarColor));
+        Raylib_cs.Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, ToRaylib(_options.ClearColor));
+        Raylib_cs.Raylib.EndDrawing();
+        MarkFirstFrame();
+        return true;
+    }
+
+    private void Presented()
+    {
         FramesPresented++;
-        if (FramesPresented == 1 && _options.ReadyFile is { } ready) FrameMarkers.WriteReady(ready);
+        if (FramesPresented == 1 && _options.SceneReadyFile is { } scene) FrameMarkers.WriteReady(scene);
+        MarkFirstFrame();
+    }
+
+    private void MarkFirstFrame()
+    {
+        if (_firstFrameMarked) return;
+        _firstFrameMarked = true;
+        if (_options.ReadyFile is { } ready) FrameMarkers.WriteReady(ready);
     }
 
     /// <summary>Saves what the window shows as a PNG.</summary>

@@ -19,6 +19,9 @@ public sealed record RaylibHostOptions
     /// <summary>Written once the first frame is on screen: milliseconds since the process started.</summary>
     public string? ReadyFile { get; init; }
 
+    /// <summary>Written once the first frame of the world (not a placeholder) is on screen.</summary>
+    public string? SceneReadyFile { get; init; }
+
     /// <summary>Where to save the window's picture as PNG just before closing, if anywhere.</summary>
     public string? CaptureFile { get; init; }
 

@@ -25,6 +25,10 @@ public static class ShowcaseScene
     /// <summary>Game-clock speed while slow motion is on.</summary>
     public const float SlowMotionScale = 0.25f;
 
+    /// <summary>Every picture the scene shows.</summary>
+    public static readonly IReadOnlyList<string> Sprites =
+        [.. new[] { "Background", "Card", "Emblem", "Coin", "Button", "RingTrack", "Ring", "BarTrack", "Bar", "SwitchOn", "SwitchOff", "Token" }.Select(n => Art + n)];
+
     public const string AccentedText = "Ça coûte 5 pièces — déjà vu";
 
     private const float ButtonCardTop = 470;
