@@ -24,7 +24,7 @@ public sealed class RealWindowTests : IDisposable
     {
         using var x = XvfbServer.Start(1280, 800);
         var ready = Path.Combine(_dataDir, "ready");
-        using var app = new DesktopProcess(x.Display, _dataDir, "--showcase", "--window", $"{WindowWidth}x{WindowHeight}", "--ready-file", ready);
+        using var app = new DesktopProcess(x.Display, _dataDir, "--showcase", "--window", $"{WindowWidth}x{WindowHeight}", "--scene-ready-file", ready);
         WaitFor(() => File.Exists(ready), app, "the first frame");
 
         var window = FindWindow(x.Display, app);
