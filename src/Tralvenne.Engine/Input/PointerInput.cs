@@ -60,7 +60,11 @@ public sealed class PointerInput
             {
                 case Kind.Down: Down(ev.pos); break;
                 case Kind.Move: Move(ev.pos, delta); break;
-                case Kind.Up: Move(ev.pos, delta); Up(ev.pos); break;
+                case Kind.Up:
+                    // A release where the pointer already is must not repeat the last drag step.
+                    if (delta != Vector2.Zero) Move(ev.pos, delta);
+                    Up(ev.pos);
+                    break;
             }
         }
         if (_mousePressed is { } m && Node.IsAlive(m)) Send<IMouseHandler>(m, h => h.OnMouseDrag());
