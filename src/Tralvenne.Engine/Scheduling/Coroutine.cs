@@ -53,8 +53,8 @@ public sealed class Coroutine
                     _stack.Push(nested);
                     continue;
                 case Wait w:
+                    // Any wait resumes on a later frame, even a wait of 0 seconds.
                     w.Begin(time);
-                    if (w.IsDone(time) && w is not WaitUntil) continue;
                     _wait = w;
                     _resumeFrame = time.FrameCount + 1;
                     return;
