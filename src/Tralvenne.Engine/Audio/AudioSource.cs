@@ -47,8 +47,9 @@ public class AudioSource : Component
     /// <summary>True while the main clip or a one-shot sounds.</summary>
     public bool IsPlaying => MainPlaying || _oneShots.Exists(Device.IsPlaying);
 
-    /// <summary>Seconds into the main clip (wrapping for a loop); 0 when it does not play.</summary>
-    public double Time
+    /// <summary>Seconds into the main clip (wrapping for a loop); 0 when it does not play. Hides the
+    /// component's clocks, which stay reachable through <c>World.Time</c>.</summary>
+    public new double Time
     {
         get
         {
