@@ -1,4 +1,6 @@
 using Tralvenne.Engine.Animation;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Tests.Support;
 
 namespace Tralvenne.Engine.Tests.Animation;
 
@@ -26,6 +28,16 @@ public class AnimationStateTests
         Assert.Equal(completions, entryCompletions);
         Assert.Equal(completions, _completed.Count);
         Assert.Equal(rotation, TestSkeleton.ArmRotation(_state), 3);
+    }
+
+    [Fact]
+    public void An_end_due_at_a_frame_end_is_not_a_frame_late()
+    {
+        _state.SetAnimation(0, "swing", false);
+        for (int frame = 1; frame <= 59; frame++) _state.Update(1f / 60);
+        Assert.Empty(_completed);
+        _state.Update(1f / 60);
+        Assert.Equal(["swing"], _completed);
     }
 
     [Fact]
@@ -122,10 +134,10 @@ public class AnimationStateTests
         Assert.Null(_state.AddAnimation(0, "nope", true, 0));
         Assert.Same(playing, _state.GetCurrent(0));
         Assert.Null(playing!.Next);
-        Assert.Equal(2, log.Warnings.Count(w => w.Contains("'nope'") && w.Contains("tester")));
+        Assert.Equal(2, log.At(LogLevel.Warning).Count(w => w.Contains("'nope'") && w.Contains("tester")));
 
         var empty = new AnimationState();
         Assert.Null(empty.SetAnimation(0, "swing", true));
-        Assert.Equal(3, log.Warnings.Count());
+        Assert.Equal(3, log.At(LogLevel.Warning).Count());
     }
 }

@@ -1,5 +1,7 @@
 using Tralvenne.Engine.Animation;
+using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Hosting;
+using Tralvenne.Engine.Tests.Support;
 using Tralvenne.Engine.UI;
 
 namespace Tralvenne.Engine.Tests.Animation;
@@ -13,12 +15,12 @@ public class DetectiveContentTests
         using var log = new LogCapture();
         var host = new HeadlessHost(frameSeconds: 0.1);
         var canvas = Canvas.Create("ui");
-        var widget = new Core.Node("detective", canvas.Node, rect: true).AddComponent<SkeletonWidget>();
+        var widget = new Node("detective", canvas.Node, rect: true).AddComponent<SkeletonWidget>();
         widget.SkeletonPath = "Animations/Detective/Detective";
 
         var data = widget.Data;
         Assert.NotNull(data);
-        Assert.DoesNotContain(log.Lines, l => l.Level != Core.LogLevel.Info);
+        Assert.DoesNotContain(log.Lines, l => l.level != LogLevel.Info);
         int drawn = data.Parts.Count(p => p.SpritePath is not null);
         foreach (var name in new[] { "idle", "before", "after", "action", "focus", "go_in", "go_out", "clap" })
         {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tralvenne.Engine.Animation;
+using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Hosting;
 using Tralvenne.Engine.Rendering;
+using Tralvenne.Engine.Tests.Support;
 using Tralvenne.Engine.UI;
 
 namespace Tralvenne.Engine.Tests.Animation;
@@ -15,7 +17,7 @@ public class FrameAnimatorTests
 
     public FrameAnimatorTests()
     {
-        var node = new Core.Node("anim", Canvas.Create("ui").Node, rect: true);
+        var node = new Node("anim", Canvas.Create("ui").Node, rect: true);
         _image = node.AddComponent<Image>();
         _animator = node.AddComponent<FrameAnimator>();
         _animator.AddState(new FrameAnimationClip("idle", _frames[..2], 10, loop: true));
@@ -59,7 +61,7 @@ public class FrameAnimatorTests
         _animator.Play("idle");
         _animator.Play("run");
         Assert.Equal("idle", _animator.CurrentStateName);
-        Assert.Single(log.Warnings, w => w.Contains("'run'"));
+        Assert.Single(log.At(LogLevel.Warning), w => w.Contains("'run'"));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tralvenne.Engine.Animation;
+using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Hosting;
+using Tralvenne.Engine.Tests.Support;
 using Tralvenne.Engine.UI;
 
 namespace Tralvenne.Engine.Tests.Animation;
@@ -11,7 +13,7 @@ public class ParticleEmitterTests
 
     private ParticleEmitter AddEmitter(int seed = 7)
     {
-        var node = new Core.Node("fx", Canvas.Create("ui").Node, rect: true);
+        var node = new Node("fx", Canvas.Create("ui").Node, rect: true);
         var emitter = node.AddComponent<ParticleEmitter>();
         emitter.Seed = seed;
         emitter.Burst = 5;

@@ -1,5 +1,7 @@
 using Tralvenne.Engine.Animation;
 using Tralvenne.Engine.Assets;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Tests.Support;
 
 namespace Tralvenne.Engine.Tests.Animation;
 
@@ -35,7 +37,7 @@ public class SkeletonJsonTests
             var assets = new AssetStore(dir.FullName);
             Assert.Null(SkeletonLibrary.Load(assets, "Animations/bad"));
             Assert.Null(SkeletonLibrary.Load(assets, "Animations/bad"));
-            Assert.Single(log.Errors, e => e.Contains("Animations/bad") && e.Contains("parts: should be a JSON array"));
+            Assert.Single(log.At(LogLevel.Error), e => e.Contains("Animations/bad") && e.Contains("parts: should be a JSON array"));
         }
         finally { dir.Delete(recursive: true); }
     }

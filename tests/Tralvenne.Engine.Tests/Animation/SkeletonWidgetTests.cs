@@ -1,5 +1,7 @@
 using Tralvenne.Engine.Animation;
+using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Hosting;
+using Tralvenne.Engine.Tests.Support;
 using Tralvenne.Engine.Time;
 using Tralvenne.Engine.UI;
 
@@ -12,7 +14,7 @@ public class SkeletonWidgetTests
     private SkeletonWidget AddWidget()
     {
         var canvas = Canvas.Create("ui");
-        var node = new Core.Node("figure", canvas.Node, rect: true);
+        var node = new Node("figure", canvas.Node, rect: true);
         var widget = node.AddComponent<SkeletonWidget>();
         widget.SetSkeleton(TestSkeleton.Data());
         return widget;
@@ -79,7 +81,7 @@ public class SkeletonWidgetTests
     {
         using var log = new LogCapture();
         var widget = AddWidget();
-        Assert.Single(log.Warnings, w => w.Contains("part 'arm'") && w.Contains("Missing/arm"));
+        Assert.Single(log.At(LogLevel.Warning), w => w.Contains("part 'arm'") && w.Contains("Missing/arm"));
         _host.Renderer.ResetCounts();
         _host.Frame();
         Assert.Equal(0, _host.Renderer.Quads);

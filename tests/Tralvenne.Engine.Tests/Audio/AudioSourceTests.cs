@@ -1,5 +1,7 @@
 using Tralvenne.Engine.Audio;
+using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Hosting;
+using Tralvenne.Engine.Tests.Support;
 
 namespace Tralvenne.Engine.Tests.Audio;
 
@@ -74,7 +76,7 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void Without_a_clip_nothing_plays_and_nothing_is_logged()
     {
-        using var log = new Animation.LogCapture();
+        using var log = new LogCapture();
         _source.Clip = null;
         _source.Play();
         Assert.False(_source.IsPlaying);
@@ -85,7 +87,7 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void Play_on_awake_starts_when_the_node_becomes_active()
     {
-        var node = new Core.Node("music");
+        var node = new Node("music");
         var music = node.AddComponent<AudioSource>();
         music.Clip = _clip;
         music.PlayOnAwake = true;
