@@ -33,7 +33,20 @@ public sealed class PointerInput
     public bool IsPressed => _press is not null || _mousePressed is not null;
 
     /// <summary>When false the pointer is ignored (while a blocking overlay owns input, for example).</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            if (value) return;
+            // A press in progress is abandoned: its element gets no release, and the next press starts clean.
+            _press = null;
+            _mousePressed = null;
+        }
+    }
+
+    private bool _enabled = true;
 
     public void PointerMove(Vector2 designPos) => _events.Enqueue((Kind.Move, designPos));
     public void PointerDown(Vector2 designPos) => _events.Enqueue((Kind.Down, designPos));
