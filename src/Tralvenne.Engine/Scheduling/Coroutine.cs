@@ -53,8 +53,9 @@ public sealed class Coroutine
                     _stack.Push(nested);
                     continue;
                 case Wait w:
+                    // Every wait lasts at least until the next frame: a loop over a zero wait would
+                    // otherwise spin inside one frame and never let it end.
                     w.Begin(time);
-                    if (w.IsDone(time) && w is not WaitUntil) continue;
                     _wait = w;
                     _resumeFrame = time.FrameCount + 1;
                     return;
