@@ -29,6 +29,8 @@ public static class ShowcaseScene
     public static readonly IReadOnlyList<string> Sprites =
         [.. new[] { "Background", "Card", "Emblem", "Coin", "Button", "RingTrack", "Ring", "BarTrack", "Bar", "SwitchOn", "SwitchOff", "Token" }.Select(n => Art + n)];
 
+    public const string TickerText = "engine showcase  ·  SVG and PNG pictures  ·  text in the main font  ·  tweens  ·  fills  ·  dragging  ·  two clocks";
+
     public const string AccentedText = "Ça coûte 5 pièces — déjà vu";
 
     private const float ButtonCardTop = 470;
@@ -48,7 +50,9 @@ public static class ShowcaseScene
         Picture(canvas, "Background", assets.LoadSprite(Art + "Background"), World.DesignSize / 2, World.DesignSize);
 
         Text(canvas, "Title", "Tralvenne", new Vector2(320, 62), new Vector2(600, 70), 58, Gold);
-        Text(canvas, "Subtitle", "engine showcase", new Vector2(320, 112), new Vector2(600, 34), 26, Muted);
+        var ticker = Box(canvas, "Ticker", new Vector2(320, 112), new Vector2(560, 34));
+        ticker.AddComponent<RectMask>();
+        Text(ticker, "Ticker text", TickerText, new Vector2(280, 17), new Vector2(560, 34), 24, Muted).Node.AddComponent<Marquee>();
         Text(canvas, "Accents", AccentedText, new Vector2(320, 160), new Vector2(600, 44), 32);
 
         BuildPictures(Card(canvas, assets, "Pictures", 196, 256), assets);

@@ -29,7 +29,7 @@ public sealed class ShowcaseHeadlessTests
     {
         Assert.Contains(_log, l => l.line.Contains("scene 'Showcase' loaded", StringComparison.Ordinal));
         Assert.DoesNotContain(_log, l => l.level != LogLevel.Info);
-        Assert.True(_host.World.Assets.DefaultFont.CoversText(ShowcaseScene.AccentedText));
+        Assert.True(_host.World.Assets.DefaultFont.CoversText(ShowcaseScene.AccentedText + ShowcaseScene.TickerText));
         Assert.True(_host.Renderer.Triangles > 0, "the radial fill draws triangles");
     }
 
