@@ -35,9 +35,27 @@ internal static class EngineFrameBench
             host.Frame();
             samples[i] = Stats.Ms(t);
         }
-        var quads = host.Renderer.Quads / (warmup + frames);
+        var step = new double[frames];
+        var draw = new double[frames];
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        int collections = GC.CollectionCount(0);
+        for (int i = 0; i < frames; i++)
+        {
+            long t = System.Diagnostics.Stopwatch.GetTimestamp();
+            world.Step(host.FrameSeconds);
+            step[i] = Stats.Ms(t);
+            t = System.Diagnostics.Stopwatch.GetTimestamp();
+            world.Render(host.Renderer);
+            draw[i] = Stats.Ms(t);
+        }
+        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
+        collections = GC.CollectionCount(0) - collections;
+        var quads = host.Renderer.Quads / (warmup + 2 * frames);
         Console.WriteLine($"engine frame, headless ({nodes} nodes, {world.Tweens.Count} running tweens, {world.Scheduler.Count} pending delayed calls, {quads} quads a frame)");
         Console.WriteLine($"  step + draw walk   {Stats.Of(samples).Format()}   aim: under 0.25 ms");
+        Console.WriteLine($"  step alone         {Stats.Of(step).Format()}");
+        Console.WriteLine($"  draw walk alone    {Stats.Of(draw).Format()}");
+        Console.WriteLine($"  allocated          {bytesPerFrame / 1024:F1} KB a frame, {collections} gen-0 collections in {frames} frames");
     }
 
     private static void Build(Scene scene, World world)

@@ -60,7 +60,10 @@ public static class ShowcaseScene
         BuildFills(Card(canvas, assets, "Fills", 660, 180), assets);
         BuildClocks(Card(canvas, assets, "Clocks", 860, 170), assets);
 
-        Text(canvas, "Drag hint", "Drag the clue card anywhere", new Vector2(260, 1080), new Vector2(420, 40), 24, Muted);
+        var hint = Text(canvas, "Drag hint", "Drag the clue card anywhere", new Vector2(260, 1080), new Vector2(420, 40), 24, Muted);
+        var back = canvas.AddComponent<BackKeyNotice>();
+        back.Target = hint;
+        back.Notice = "Back pressed: a screen would close here";
         var token = Picture(canvas, "Token", assets.LoadSprite(Art + "Token"), TokenStart, new Vector2(78, 91));
         token.RaycastTarget = true;
         token.Node.AddComponent<Draggable>();

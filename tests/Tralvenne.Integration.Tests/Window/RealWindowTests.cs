@@ -8,8 +8,8 @@ namespace Tralvenne.Integration.Tests.Window;
 
 /// <summary>
 /// Runs the built program in a virtual X server: the first frame shows the showcase letterboxed where the
-/// window size puts it, a real mouse click on the button reaches the scene, and a close request from the
-/// window system ends the program cleanly after saving.
+/// window size puts it, a real mouse click on the button reaches the scene, Escape arrives as the back
+/// action, and a close request from the window system ends the program cleanly after saving.
 /// </summary>
 public sealed class RealWindowTests : IDisposable
 {
@@ -20,7 +20,7 @@ public sealed class RealWindowTests : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "tralvenne-window-" + Guid.NewGuid().ToString("N")[..10]);
 
     [Fact]
-    public void ShowcaseIsLetterboxedAnswersAClickAndClosesCleanly()
+    public void ShowcaseIsLetterboxedAnswersClickAndBackAndClosesCleanly()
     {
         using var x = XvfbServer.Start(1280, 800);
         var ready = Path.Combine(_dataDir, "ready");
@@ -53,6 +53,11 @@ public sealed class RealWindowTests : IDisposable
         var after = X11.Grab(x.Display, x.Width, x.Height);
         var counter = box.DesignToWindow(ShowcaseScene.ButtonCenter + new Vector2(260, -40));
         Assert.True(after.Differences(before, wx + (int)counter.X - 60, wy + (int)counter.Y - 15, 120, 30) > 20, "the click counter did not change on screen");
+
+        // Escape is the game's back action, not a way out.
+        Tools.XDoTool(x.Display, "key", "Escape");
+        Assert.True(app.WaitForLine("showcase: back pressed", Patience), "Escape did not reach the scene as the back action:\n" + app.Log);
+        Assert.False(app.HasExited, "Escape closed the program");
 
         // Closing the window the way a window manager does quits and saves.
         X11.RequestClose(x.Display, window);

@@ -64,6 +64,16 @@ public sealed class ShowcaseHeadlessTests
     }
 
     [Fact]
+    public void TheBackActionIsAnsweredForAMoment()
+    {
+        var normal = TextOf("Drag hint");
+        _host.PressKey(Tralvenne.Engine.Input.Key.Back);
+        Assert.NotEqual(normal, TextOf("Drag hint"));
+        _host.Advance(2.0);
+        Assert.Equal(normal, TextOf("Drag hint"));
+    }
+
+    [Fact]
     public void SlowMotionMakesTheGameClockFallBehindTheRealOne()
     {
         _host.Tap(Find("Slow motion"));
