@@ -9,7 +9,8 @@ namespace Tralvenne.Integration.Tests.Window;
 /// <summary>
 /// Runs the built program in a virtual X server: the first frame shows the showcase letterboxed where the
 /// window size puts it, a real mouse click on the button reaches the scene, Escape arrives as the back
-/// action, and a close request from the window system ends the program cleanly after saving.
+/// action, focus loss pauses and focus return resumes, and a close request from the window system ends
+/// the program cleanly after saving.
 /// </summary>
 public sealed class RealWindowTests : IDisposable
 {
@@ -20,7 +21,7 @@ public sealed class RealWindowTests : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "tralvenne-window-" + Guid.NewGuid().ToString("N")[..10]);
 
     [Fact]
-    public void ShowcaseIsLetterboxedAnswersClickAndBackAndClosesCleanly()
+    public void ShowcaseIsLetterboxedAnswersInputPausesAndClosesCleanly()
     {
         using var x = XvfbServer.Start(1280, 800);
         var ready = Path.Combine(_dataDir, "ready");
@@ -58,6 +59,12 @@ public sealed class RealWindowTests : IDisposable
         Tools.XDoTool(x.Display, "key", "Escape");
         Assert.True(app.WaitForLine("showcase: back pressed", Patience), "Escape did not reach the scene as the back action:\n" + app.Log);
         Assert.False(app.HasExited, "Escape closed the program");
+
+        // Losing the keyboard focus pauses the application; getting it back resumes it.
+        X11.Focus(x.Display, 0);
+        Assert.True(app.WaitForLine("window inactive: paused", Patience), "focus loss did not pause:\n" + app.Log);
+        X11.Focus(x.Display, window);
+        Assert.True(app.WaitForLine("window active again: resumed", Patience), "focus return did not resume:\n" + app.Log);
 
         // Closing the window the way a window manager does quits and saves.
         X11.RequestClose(x.Display, window);

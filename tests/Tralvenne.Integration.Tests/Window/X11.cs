@@ -33,6 +33,22 @@ internal static class X11
     [DllImport(Lib)]
     private static extern int XSync(nint display, int discard);
 
+    [DllImport(Lib)]
+    private static extern int XSetInputFocus(nint display, nint focus, int revertTo, nint time);
+
+    /// <summary>Moves the keyboard focus to a window, or away from every window with 0.</summary>
+    public static void Focus(string display, nint window)
+    {
+        var d = XOpenDisplay(display);
+        if (d == 0) throw new InvalidOperationException($"cannot connect to X display {display}");
+        try
+        {
+            XSetInputFocus(d, window, 2 /* RevertToParent */, 0 /* CurrentTime */);
+            XSync(d, 0);
+        }
+        finally { XCloseDisplay(d); }
+    }
+
     /// <summary>True when an X server answers on the display.</summary>
     public static bool IsServing(string display)
     {
