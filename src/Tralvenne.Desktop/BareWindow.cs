@@ -8,6 +8,7 @@ internal static class BareWindow
 {
     public static int Run(DesktopOptions options)
     {
+        DisplayCheck.EnsureAvailable();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (w, h) = options.WindowSize ?? (450, 800);

@@ -32,10 +32,11 @@ public static class DesktopGame
         });
         var assets = new AssetStore(content, host.Audio);
         var warmup = new StartupWarmup(assets, entry.FirstSceneSprites);
-        while (!warmup.IsDone || !prefsOpening.IsCompleted)
-            if (!host.PresentPlaceholder()) return 0;
-        warmup.Complete(assets);
+        bool open = true;
+        while (open && (!warmup.IsDone || !prefsOpening.IsCompleted)) open = host.PresentPlaceholder();
         using var prefs = prefsOpening.GetAwaiter().GetResult();
+        if (!open) return 0;
+        warmup.Complete(assets);
 
         var platform = new DesktopPlatform(dataDir);
         host.Platform = platform;

@@ -14,13 +14,12 @@ if (options.Help)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
-if (options.Bare) return BareWindow.Run(options);
-
 try
 {
+    if (options.Bare) return BareWindow.Run(options);
     return DesktopGame.Run(options, options.Showcase ? Entries.Showcase() : Entries.Game());
 }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or DirectoryNotFoundException)
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or System.Data.Common.DbException)
 {
     EngineLog.Error($"cannot start: {e.Message}");
     return 1;

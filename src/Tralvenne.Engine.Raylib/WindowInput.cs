@@ -28,8 +28,16 @@ internal sealed class WindowInput
         }
         if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) world.Input.PointerDown(design);
         if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) world.Input.PointerUp(design);
-        foreach (var (key, engineKey) in Keys)
-            if (Raylib_cs.Raylib.IsKeyPressed(key)) world.Input.KeyPressed(engineKey);
-        return Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11);
+        // The queue of pressed keys, not the key state: a tap shorter than a frame is down and up again
+        // before the state is read, and would be lost.
+        bool fullScreen = false;
+        for (int code = Raylib_cs.Raylib.GetKeyPressed(); code != 0; code = Raylib_cs.Raylib.GetKeyPressed())
+        {
+            var key = (KeyboardKey)code;
+            if (key == KeyboardKey.F11) fullScreen = true;
+            foreach (var (k, engineKey) in Keys)
+                if (k == key) world.Input.KeyPressed(engineKey);
+        }
+        return fullScreen;
     }
 }

@@ -43,7 +43,13 @@ internal sealed class DesktopProcess : IDisposable
         return false;
     }
 
-    public bool WaitForExit(TimeSpan timeout) => _process.WaitForExit(timeout);
+    /// <summary>Waits for the program to end and for the last of its output to be collected.</summary>
+    public bool WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout)) return false;
+        _process.WaitForExit(); // returns once the redirected streams are drained
+        return true;
+    }
 
     public string Log => string.Join('\n', _lines);
 

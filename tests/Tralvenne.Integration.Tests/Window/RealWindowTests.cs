@@ -74,6 +74,16 @@ public sealed class RealWindowTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dataDir, "preferences.db")));
     }
 
+    [Fact]
+    public void WithoutADisplayTheProgramSaysSoInsteadOfCrashing()
+    {
+        var display = Enumerable.Range(500, 100).Select(n => $":{n}").First(d => !X11.IsServing(d));
+        using var app = new DesktopProcess(display, _dataDir, "--showcase");
+        Assert.True(app.WaitForExit(Patience), "the program kept running without a display");
+        Assert.Equal(1, app.ExitCode);
+        Assert.True(app.WaitForLine($"the X display '{display}' cannot be opened", TimeSpan.FromSeconds(2)), app.Log);
+    }
+
     private static nint FindWindow(string display, DesktopProcess app)
     {
         string ids = "";
