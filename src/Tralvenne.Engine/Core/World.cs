@@ -85,8 +85,15 @@ public sealed class World
         return n;
     }
 
-    /// <summary>Moves a node under the persistent root so it survives scene loads.</summary>
-    public void KeepAcrossScenes(Node node) => node.Root.SetParent(PersistentRoot, keepWorldPosition: true);
+    /// <summary>Moves the top-level node holding <paramref name="node"/> under the persistent root so it
+    /// survives scene loads. The scene's own root is never moved: the rest of the scene must still go.</summary>
+    public void KeepAcrossScenes(Node node)
+    {
+        var top = node;
+        while (top.Parent is { RootOf: null } parent) top = parent;
+        if (top.RootOf is not null) return;
+        top.SetParent(PersistentRoot, keepWorldPosition: true);
+    }
 
     /// <summary>Every live node: the persistent tree, then the current scene.</summary>
     public IEnumerable<Node> AllNodes(bool includeInactive = true)

@@ -53,7 +53,8 @@ public sealed class Coroutine
                     _stack.Push(nested);
                     continue;
                 case Wait w:
-                    // Any wait resumes on a later frame, even a wait of 0 seconds.
+                    // Every wait lasts at least until the next frame: a loop over a zero wait would
+                    // otherwise spin inside one frame and never let it end.
                     w.Begin(time);
                     _wait = w;
                     _resumeFrame = time.FrameCount + 1;

@@ -32,7 +32,7 @@ public sealed class Scheduler
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
             var e = _pending[i];
-            if (e.Frame < _time.FrameCount && _time.Now(e.TimeBase) >= e.Due)
+            if (e.Frame < _time.FrameCount && EngineTime.Reached(_time.Now(e.TimeBase), e.Due))
             {
                 due.Add(e);
                 _pending.RemoveAt(i);

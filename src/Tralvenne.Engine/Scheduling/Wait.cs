@@ -30,7 +30,7 @@ internal sealed class WaitTime(double seconds, TimeBase timeBase) : Wait
 
     internal override void Begin(EngineTime time) => _due = time.Now(timeBase) + seconds;
 
-    internal override bool IsDone(EngineTime time) => time.Now(timeBase) >= _due;
+    internal override bool IsDone(EngineTime time) => EngineTime.Reached(time.Now(timeBase), _due);
 }
 
 internal sealed class WaitUntil(Func<bool> condition) : Wait

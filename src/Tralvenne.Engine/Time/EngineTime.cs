@@ -10,6 +10,11 @@ public sealed class EngineTime
     /// a debugger stop) are clamped so nothing jumps.</summary>
     public const double MaxFrameSeconds = 1.0 / 3.0;
 
+    /// <summary>Seconds by which a clock may fall short of a due time and still count as having reached it.
+    /// Frame lengths such as 1/60 s are not exact in binary, so their sum drifts a hair below the true time;
+    /// without this slack a timer due at a frame's end would fire a frame late.</summary>
+    public const double Tolerance = 1e-6;
+
     private float _timeScale = 1f;
 
     /// <summary>Multiplier from real frame time to game time; 0 pauses the game clock. Never negative.</summary>
@@ -39,6 +44,9 @@ public sealed class EngineTime
 
     /// <summary>Seconds the current frame lasts on the given clock.</summary>
     public float Delta(TimeBase timeBase) => timeBase == TimeBase.Real ? UnscaledDeltaTime : DeltaTime;
+
+    /// <summary>True when a clock reading <paramref name="now"/> has reached <paramref name="due"/>.</summary>
+    public static bool Reached(double now, double due) => now >= due - Tolerance;
 
     internal void Advance(double realSeconds)
     {

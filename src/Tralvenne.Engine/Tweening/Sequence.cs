@@ -1,3 +1,5 @@
+using Tralvenne.Engine.Time;
+
 namespace Tralvenne.Engine.Tweening;
 
 /// <summary>
@@ -65,15 +67,16 @@ public sealed class Sequence : Tween
         _loop = loop;
     }
 
-    private protected override void ApplyProgress(float eased, double elapsedInTween)
+    private protected override void ApplyProgress(double progress)
     {
-        double local = eased * Duration;
+        // Linear progress stays in double precision so children and callbacks land on their exact times.
+        double local = (Ease == Ease.Linear ? progress : Easing.Evaluate(Ease, (float)progress)) * Duration;
         foreach (var (at, t) in _items)
-            if (local >= at) t.Evaluate(local - at);
+            if (EngineTime.Reached(local, at)) t.Evaluate(local - at);
         for (int i = 0; i < _callbacks.Count; i++)
         {
             var (at, action, fired) = _callbacks[i];
-            if (fired || local < at) continue;
+            if (fired || !EngineTime.Reached(local, at)) continue;
             _callbacks[i] = (at, action, true);
             try { action(); }
             catch (Exception e) { Core.EngineLog.Error($"sequence callback failed: {e.Message}"); }

@@ -84,27 +84,33 @@ public class Tween
     internal bool Evaluate(double elapsed)
     {
         if (!IsActive) return true;
+        if (IsTargetGone)
+        {
+            Kill();
+            return true;
+        }
         double t = elapsed - Delay;
-        if (t < 0) return false;
+        if (!EngineTime.Reached(t, 0)) return false;
+        t = Math.Max(0, t);
         if (!_started)
         {
             _started = true;
             _capture?.Invoke();
             Invoke(_onStart);
         }
-        bool finished = Loops >= 0 && t >= Duration * Loops;
-        float frac;
+        bool finished = Loops >= 0 && EngineTime.Reached(t, Duration * Loops);
+        double frac;
         int loop;
         if (Duration <= 0) { frac = 1; loop = Math.Max(0, Loops - 1); finished = Loops >= 0; }
         else if (finished) { frac = 1; loop = Loops - 1; }
         else
         {
             loop = (int)Math.Floor(t / Duration);
-            frac = (float)((t - loop * Duration) / Duration);
+            frac = (t - loop * Duration) / Duration;
         }
         if (LoopType == LoopType.Yoyo && loop % 2 == 1) frac = 1 - frac;
         BeginLoop(loop);
-        ApplyProgress(Easing.Evaluate(Ease, frac), t);
+        ApplyProgress(frac);
         Invoke(_onUpdate);
         if (finished)
         {
@@ -114,6 +120,15 @@ public class Tween
         }
         return finished;
     }
+
+    /// <summary>True when the tween animates a node, transform or component that has been destroyed.</summary>
+    internal bool IsTargetGone => Target switch
+    {
+        Node n => n.IsDestroyed,
+        Component c => c.IsDestroyed,
+        Transform tr => tr.Node.IsDestroyed,
+        _ => false,
+    };
 
     /// <summary>Makes a finished tween playable again, keeping its captured start (a sequence's next loop).</summary>
     internal void Rearm()
@@ -125,7 +140,8 @@ public class Tween
     /// <summary>Called with the loop index before each evaluation (sequences reset on a new loop).</summary>
     private protected virtual void BeginLoop(int loop) { }
 
-    private protected virtual void ApplyProgress(float eased, double elapsedInTween) => _apply?.Invoke(eased);
+    /// <summary>Applies the progress of the current loop (0 to 1, before easing).</summary>
+    private protected virtual void ApplyProgress(double progress) => _apply?.Invoke(Easing.Evaluate(Ease, (float)progress));
 
     private void Invoke(Action? a)
     {

@@ -39,9 +39,14 @@ public sealed class TweenManager
 
     public bool IsTweening(object target) => _running.Any(t => t.IsActive && Targets(t, target));
 
-    /// <summary>A tween targets an object directly, or a node through one of its components.</summary>
+    /// <summary>A tween targets an object directly, or a node through its transform or one of its components.</summary>
     private static bool Targets(Tween t, object target) =>
-        ReferenceEquals(t.Target, target) || (target is Core.Node n && t.Target is Core.Component c && c.Node == n);
+        ReferenceEquals(t.Target, target) || (target is Core.Node n && t.Target switch
+        {
+            Core.Component c => c.Node == n,
+            Core.Transform tr => tr.Node == n,
+            _ => false,
+        });
 
     public void KillAll()
     {
@@ -61,7 +66,6 @@ public sealed class TweenManager
         foreach (var t in _running.ToArray())
         {
             if (!t.IsActive) continue;
-            if (t.Target is Core.Node { IsDestroyed: true } or Core.Component { IsDestroyed: true }) { t.Kill(); continue; }
             double created = t.TimeBase == TimeBase.Real ? t.CreatedReal : t.CreatedGame;
             t.Evaluate(_time.Now(t.TimeBase) - created);
         }
