@@ -143,7 +143,12 @@ public partial class GameLevelController
         for (int i = 0; i < m_ListEvidence.Count; i++)
         {
             var e = m_ListEvidence[i];
-            if (e.m_IsFound) found++;
+            if (e.m_IsFound)
+            {
+                found++;
+                // A found evidence is no longer the one to select next.
+                if (m_Level.m_IsRequireEvidenceOrder) e.m_CanSelect = false;
+            }
             else if (m_Level.m_IsRequireEvidenceOrder) e.m_CanSelect = i == found;
         }
         m_EvidenceFoundCount = found;

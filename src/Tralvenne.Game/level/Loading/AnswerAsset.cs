@@ -5,4 +5,7 @@ public sealed class AnswerAsset
 {
     public string? Answer { get; set; }
     public float[]? Rect { get; set; }
+
+    /// <summary>The name written under the card (localized under "lv_{level}_answer_{letter}").</summary>
+    public string Label { get; set; } = "";
 }

@@ -67,7 +67,8 @@ public static partial class LevelAssetLoader
         if (asset is null) return new LevelLoadResult(level, null, null, [problem!]);
         var problems = new List<LevelProblem>();
         picture = ReadPicture(assets, level, asset.Picture, problems);
-        problems.AddRange(LevelValidator.Validate(level, asset, picture, chapter, number));
+        problems.AddRange(LevelValidator.Validate(level, asset, picture, chapter, number,
+            path => assets.ResolveFile(path, ".svg", ".png") is not null));
         if (asset.Skeleton is { } skel && assets.ResolveFile(skel, ".json") is null)
             problems.Add(new LevelProblem(level, "skeleton", $"'{skel}' does not exist"));
         return new LevelLoadResult(level, null, asset, problems);

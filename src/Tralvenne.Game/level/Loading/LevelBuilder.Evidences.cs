@@ -50,21 +50,34 @@ public sealed partial class LevelBuilder
         img1.Color = img2.Color = Invisible;
         composer.m_Bindings.Add(($"diff-{e.Diff}-a", img1.Node));
         composer.m_Bindings.Add(($"diff-{e.Diff}-b", img2.Node));
-        var check = CheckMark(node);
+        var check = CheckMark(node, S(r));
         return node.AddComponent(new ObjToFind { m_Btn = btn, m_Check = check, m_Img1 = img1, m_Img2 = img2 });
     }
 
     /// <summary>The found mark: a ring drawn round the area as its fill grows.</summary>
-    private static ProgressController CheckMark(Node half)
+    private static ProgressController CheckMark(Node half, Vector2 size)
     {
-        var node = Fill("Check", half);
-        node.Rect!.SizeDelta = new Vector2(12, 12);
-        node.Rect.AnchoredPosition = new Vector2(-6, -6);
+        var node = MarkNode(half, size, active: true);
         var img = Picture(node, LevelArt.Get(LevelArt.FoundMark));
         img.Type = ImageType.Filled;
         img.FillMethod = FillMethod.Radial360;
         img.FillAmount = 0;
         return node.AddComponent(new ProgressController { m_ImgProgress = img });
+    }
+
+    /// <summary>A found mark drawn whole over a tap area, hidden until the evidence is found.</summary>
+    private static Node FoundMark(Node area)
+    {
+        var node = MarkNode(area, area.Rect!.Size, active: false);
+        Picture(node, LevelArt.Get(LevelArt.FoundMark));
+        return node;
+    }
+
+    /// <summary>A square centred on the area, its side the area's shorter side plus 12.</summary>
+    private static Node MarkNode(Node area, Vector2 size, bool active)
+    {
+        float side = Math.Min(size.X, size.Y) + 12;
+        return Rect("Check", area, (size - new Vector2(side)) / 2, new Vector2(side), active);
     }
 
     /// <summary>The evidence's tap areas over the pictures it is drawn on.</summary>
@@ -82,9 +95,12 @@ public sealed partial class LevelBuilder
     private Evidence_FindObject BuildFindObject(Node node, EvidenceAsset e, string name)
     {
         var areas = TapAreas(e, name);
+        var marks = areas.Select(a => FoundMark(a.Node)).ToList();
         var ev = node.AddComponent(new Evidence_FindObject
         {
-            m_Button = areas[0], m_Display = Group(e.Display), m_Answer = Group(e.Answer), m_HintAreas = Rects(areas),
+            m_Button = areas[0], m_HintAreas = Rects(areas),
+            m_Display = Group(e.Display) ?? marks[0],
+            m_Answer = Group(e.Answer) ?? (marks.Count > 1 ? marks[1] : null),
         });
         foreach (var extra in areas.Skip(1)) extra.OnClick.AddListener(ev.OnClick);
         return ev;

@@ -61,9 +61,9 @@ public sealed partial class LevelBuilder
         _composerA = BuildPicture("Img_A", LevelLayout.PictureA);
         _composerB = BuildPicture("Img_B", LevelLayout.PictureB);
         BuildLevelStates();
+        BuildFigures();
         BuildEvidences();
         BuildTutorial();
-        BuildFigures();
         BuildBubbles();
         BuildCards();
         _level.m_PanelLevelComplete = Fill("PanelLevelComplete", _canvas, active: false);
@@ -148,9 +148,22 @@ public sealed partial class LevelBuilder
             {
                 m_StrAnimBefore = f.AnimBefore, m_StrAnimAfter = f.AnimAfter,
                 LOOP_BEFORE = f.LoopBefore, LOOP_AFTER = f.LoopAfter, AUTO_ANIM_AFTER = f.AutoAfter,
-                m_ListGOBefore = f.Before.Select(g => (Node?)State(g)).ToList(),
-                m_ListGOAfter = f.After.Select(g => (Node?)State(g)).ToList(),
+                m_ListGOBefore = f.Before.Select(g => (Node?)State(g)).Concat(FigureImages(f, f.BeforeImage, "before")).ToList(),
+                m_ListGOAfter = f.After.Select(g => (Node?)State(g)).Concat(FigureImages(f, f.AfterImage, "after")).ToList(),
             }));
+        }
+    }
+
+    /// <summary>The figure's picture for one state over both pictures, or nothing.</summary>
+    private IEnumerable<Node?> FigureImages(FigureAsset f, string? image, string state)
+    {
+        if (image is null || f.Rect is not { } r) yield break;
+        var sprite = Engine.Core.World.Current.Assets.LoadSprite(image);
+        foreach (var composer in new[] { _composerA, _composerB })
+        {
+            var node = Rect($"{f.Name ?? "Figure"}_{state}", composer.Node, V(r), S(r));
+            Picture(node, sprite).PreserveAspect = true;
+            yield return node;
         }
     }
 
@@ -187,10 +200,20 @@ public sealed partial class LevelBuilder
             var letterArt = ResourceManager.LoadImg_Answer(letter);
             var img = Picture(node, letterArt ?? LevelArt.Get(LevelArt.AnswerCard), raycast: true);
             if (letterArt is null) Text(Fill("Letter", node), letter.ToString(), size.Y * 0.6f, Ink);
+            if (c.Label.Length > 0) CardName(panel, letter, c.Label, at, size, c.Rect is null ? LevelLayout.CardCell(_a.Answers.Count) : size.X);
             var card = node.AddComponent(new AnswerToSelectController { m_Answer = letter, m_ImgAnswer = img });
             node.AddComponent<Button>().OnClick.AddListener(card.OnClickAnswer);
             _level.m_ListAnswer.Add(card);
         }
+    }
+
+    private void CardName(Node panel, AnswerToSelect letter, string text, Vector2 cardAt, Vector2 cardSize, float width)
+    {
+        string localized = Localization.LanguageUtils.GetLocalizeString($"lv_{_a.Level}_answer_{letter}", text);
+        var at = new Vector2(cardAt.X + cardSize.X / 2 - width / 2, cardAt.Y + cardSize.Y + 2);
+        var node = Rect("name_" + letter, panel, at, new Vector2(width, LevelLayout.CardLabelHeight));
+        Picture(node, Engine.Rendering.BitmapSprite.Solid("card-name", new Color(1, 1, 1, 0.85f)));
+        Text(node, localized, 17, Ink).ShrinkToFit = true;
     }
 
     private static Color MyColor(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);

@@ -15,16 +15,21 @@ public static class LevelLayout
     public const float MinHitSide = 44f;
 
     /// <summary>The default cards row: over the bottom of picture B, above the banner strip.</summary>
-    public const float CardSide = 96f;
-    public const float CardGap = 14f;
-    public const float CardsTop = 928f;
+    public const float CardSide = 80f;
+    public const float CardsTop = 912f;
+    public const float CardLabelHeight = 36f;
+    public const float MaxCardCell = 150f;
 
     public static Vector2 DesignSize => new(640, 1136);
+
+    /// <summary>Width given to each card and its name in the default row.</summary>
+    public static float CardCell(int count) => Math.Min(MaxCardCell, (DesignSize.X - 20) / Math.Max(count, 1));
 
     /// <summary>Top-left of card <paramref name="index"/> of <paramref name="count"/> in the default row.</summary>
     public static Vector2 CardPosition(int index, int count)
     {
-        float width = count * CardSide + (count - 1) * CardGap;
-        return new Vector2((DesignSize.X - width) / 2 + index * (CardSide + CardGap), CardsTop);
+        float cell = CardCell(count);
+        float left = (DesignSize.X - count * cell) / 2;
+        return new Vector2(left + index * cell + (cell - CardSide) / 2, CardsTop);
     }
 }

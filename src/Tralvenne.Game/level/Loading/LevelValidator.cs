@@ -10,14 +10,16 @@ public sealed class LevelValidator
     private readonly List<LevelProblem> _problems = [];
     private readonly HashSet<string> _names = new(StringComparer.Ordinal);
     private SvgPicture? _picture;
+    private Func<string, bool> _imageExists = _ => true;
 
     private LevelValidator(string level) => _level = level;
 
     /// <summary>Every problem of <paramref name="asset"/>; <paramref name="picture"/> is null when it could not
     /// be read (that problem is reported by the caller).</summary>
-    public static IReadOnlyList<LevelProblem> Validate(string level, LevelAsset asset, SvgPicture? picture, int? chapter = null, int? number = null)
+    public static IReadOnlyList<LevelProblem> Validate(string level, LevelAsset asset, SvgPicture? picture, int? chapter = null, int? number = null,
+        Func<string, bool>? imageExists = null)
     {
-        var v = new LevelValidator(level) { _picture = picture };
+        var v = new LevelValidator(level) { _picture = picture, _imageExists = imageExists ?? (_ => true) };
         v.CheckHeader(asset, chapter, number);
         for (int i = 0; i < asset.Evidences.Count; i++) v.CheckEvidence(asset.Evidences[i], i);
         v.CheckAnswers(asset);
@@ -96,8 +98,13 @@ public sealed class LevelValidator
         string name = f.Name ?? "Figure_" + (index + 1);
         string element = $"figure '{name}'";
         if (!_names.Add(name)) Add(element, "the name is used twice");
-        if (f.Before.Count == 0 && f.After.Count == 0) Add(element, "names no before or after group");
+        bool images = f.BeforeImage is not null || f.AfterImage is not null;
+        if (f.Before.Count == 0 && f.After.Count == 0 && !images) Add(element, "names no before or after state");
         CheckGroups(element, f.Before.Concat(f.After));
+        if (!images) return;
+        CheckPictureRect(element, f.Rect, minSide: 1);
+        foreach (var img in new[] { f.BeforeImage, f.AfterImage }.OfType<string>())
+            if (!_imageExists(img)) Add(element, $"image '{img}' does not exist");
     }
 
     private void CheckTutorial(TutorialAsset t, int index)

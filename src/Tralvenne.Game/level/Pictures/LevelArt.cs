@@ -14,8 +14,8 @@ public static class LevelArt
     public const string FoundMark = "Images/LevelDesign/found_mark";
     public const string HintMarker = "Images/LevelDesign/hint_marker";
     public const string TapFail = "Images/LevelDesign/tap_fail";
-    public const string CounterEmpty = "Images/LevelDesign/counter_empty";
-    public const string CounterFound = "Images/LevelDesign/counter_found";
+    public const string CounterEmpty = "Images/LevelDesign/evidence_slot";
+    public const string CounterFound = "Images/LevelDesign/evidence_slot_found";
     public const string Star = "Images/LevelDesign/star";
     public const string Bubble = "Images/LevelDesign/bubble";
     public const string Pointer = "Images/LevelDesign/tutorial_pointer";
