@@ -23,7 +23,10 @@ public static class SceneConfig
         ComingSoon = 9,
     }
 
-    public static List<string> Calls => WorldState.Get(() => new List<string>());
+    // A type of its own: the world's state is kept by type, and other stand-ins log calls too.
+    private sealed class CallLog : List<string>;
+
+    public static List<string> Calls => WorldState.Get(() => new CallLog());
 
     public static void LoadScene(SceneName sceneName, bool showLoading) => Calls.Add($"LoadScene({sceneName}, {showLoading})");
 }

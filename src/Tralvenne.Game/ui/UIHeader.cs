@@ -10,7 +10,10 @@ namespace Tralvenne.Game.UI;
 /// </summary>
 public sealed class UIHeader : Component
 {
-    public static List<string> Calls => WorldState.Get(() => new List<string>());
+    // A type of its own: the world's state is kept by type, and other stand-ins log calls too.
+    private sealed class CallLog : List<string>;
+
+    public static List<string> Calls => WorldState.Get(() => new CallLog());
 
     public static UIHeader getInstance() =>
         Singletons.GetInstance(() => Singletons.CreateObject<UIHeader>(nameof(UIHeader), keepAcrossScenes: true));
