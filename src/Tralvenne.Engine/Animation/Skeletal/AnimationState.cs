@@ -9,6 +9,10 @@ namespace Tralvenne.Engine.Animation;
 /// </summary>
 public sealed class AnimationState
 {
+    /// <summary>Frame times are sums of inexact binary fractions and fall a hair short of round due times;
+    /// this much shortfall still counts as arrived, so an end due at a frame's end is not a frame late.</summary>
+    private const float Slack = 1e-5f;
+
     private readonly List<TrackEntry?> _tracks = [];
 
     public AnimationState(SkeletonData? data = null) => Data = data;
@@ -104,8 +108,8 @@ public sealed class AnimationState
             if (entry.TrackTime < 0) return;
             RaiseCompletions(entry, Math.Max(0, before));
             if (_tracks[track] != entry) return; // a handler changed the track
-            if (entry.Next is not { } next || entry.TrackTime < entry.SwitchTime) return;
-            float leftoverSeconds = entry.TimeScale > 0 ? (entry.TrackTime - entry.SwitchTime) / entry.TimeScale : 0;
+            if (entry.Next is not { } next || entry.TrackTime < entry.SwitchTime - Slack) return;
+            float leftoverSeconds = entry.TimeScale > 0 ? Math.Max(0, entry.TrackTime - entry.SwitchTime) / entry.TimeScale : 0;
             _tracks[track] = next;
             next.TrackTime = 0;
             entry = next;
@@ -117,9 +121,9 @@ public sealed class AnimationState
     {
         float now = entry.TrackTime, d = entry.Duration;
         int count;
-        if (!entry.Loop) count = !entry.CompletedOnce && now >= d ? 1 : 0;
+        if (!entry.Loop) count = !entry.CompletedOnce && now >= d - Slack ? 1 : 0;
         else if (d <= 0) count = now > before || !entry.CompletedOnce ? 1 : 0;
-        else count = (int)Math.Min(MathF.Floor(now / d) - MathF.Floor(before / d), 1000);
+        else count = (int)Math.Min(MathF.Floor((now + Slack) / d) - MathF.Floor((before + Slack) / d), 1000);
         for (int i = 0; i < count; i++)
         {
             entry.CompletedOnce = true;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Tralvenne.Engine.Mathematics;
@@ -182,11 +181,11 @@ public static class SkeletonJson
     private static Color ColorValue(JsonElement e, string at)
     {
         string s = Text(e, at);
-        if (s.Length is not (7 or 9) || s[0] != '#' ||
-            !uint.TryParse(s.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint v))
-            throw Fault(at, $"'{s}' is not a colour of the form #rrggbb or #rrggbbaa");
-        if (s.Length == 7) v = (v << 8) | 0xFF;
-        return Color.FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+        byte[] b;
+        try { b = s.Length is 7 or 9 && s[0] == '#' ? Convert.FromHexString(s.AsSpan(1)) : []; }
+        catch (FormatException) { b = []; }
+        if (b.Length == 0) throw Fault(at, $"'{s}' is not a colour of the form #rrggbb or #rrggbbaa");
+        return Color.FromBytes(b[0], b[1], b[2], b.Length == 4 ? b[3] : (byte)255);
     }
 
     private static InvalidDataException Fault(string at, string what) => new($"{at}: {what}");
