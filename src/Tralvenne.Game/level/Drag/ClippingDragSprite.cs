@@ -23,9 +23,7 @@ public class ClippingDragSprite : Component
     protected override void Awake()
     {
         m_DraggableSprite ??= GetComponent<DraggableSprite>();
-        if (_startTaken) return;
-        _startTaken = true;
-        m_StartPos = Transform.Position;
+        TakeStartPosition();
     }
 
     protected override void Start() => ResetData();
@@ -53,6 +51,7 @@ public class ClippingDragSprite : Component
 
     public void MoveToStartPos()
     {
+        TakeStartPosition();
         Tweens.Kill(Node);
         Transform.Position = m_StartPos;
     }
@@ -60,6 +59,13 @@ public class ClippingDragSprite : Component
     public void MoveToTargetPos(float time)
     {
         if (m_TargetBox is { } box) Transform.MoveTo(box.Transform.Position, time);
+    }
+
+    private void TakeStartPosition()
+    {
+        if (_startTaken) return;
+        _startTaken = true;
+        m_StartPos = Transform.Position;
     }
 
     public void DoResolve()
