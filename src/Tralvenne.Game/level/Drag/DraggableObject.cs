@@ -12,7 +12,7 @@ namespace Tralvenne.Game.Level.Drag;
 /// skeletal action during which it cannot be dragged, returns to where it started, and may carry an
 /// authored target: a stand-alone object dropped there is a decoy that signals a wrong answer.
 /// </summary>
-public class DraggableObject : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class DraggableObject : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private sealed class DragSlot { public Node? Item; }
 
@@ -59,13 +59,18 @@ public class DraggableObject : Component, IBeginDragHandler, IDragHandler, IEndD
         m_FirstTargetRectTransform = m_TargetRectTransform;
     }
 
+    /// <summary>A press stops a return still under way, which would pull the object from under the pointer.</summary>
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (CAN_DRAG) Tweens.Kill(Node);
+    }
+
     public void OnBeginDrag(PointerEventData e)
     {
         if (!CAN_DRAG) return;
         IS_DRAGGING = true;
         itemBeingDragged = Node;
         if (!changePosition) startPosition = Transform.Position;
-        // A return still under way would pull the object away from the pointer.
         Tweens.Kill(Node);
         // The grab is measured from the press, not from where the drag threshold was crossed, so the
         // point that was pressed stays under the pointer from the first step on.
