@@ -52,8 +52,15 @@ public sealed class DragFixture
         return r;
     }
 
-    /// <summary>An evidence node under the picture with its component.</summary>
-    public T Evidence<T>(string name) where T : Component, new() => new Node(name, Picture, rect: true).AddComponent<T>();
+    /// <summary>An evidence node covering the picture, so that its objects share the picture's space.</summary>
+    public T Evidence<T>(string name) where T : Component, new()
+    {
+        var node = new Node(name, Picture, rect: true);
+        var r = node.Rect!;
+        r.AnchorMin = r.AnchorMax = r.Pivot = Vector2.Zero;
+        r.SizeDelta = Picture.Rect!.SizeDelta;
+        return node.AddComponent<T>();
+    }
 
     /// <summary>Design point of a picture point.</summary>
     public static Vector2 Design(Vector2 picture) => Origin + picture;
