@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tralvenne.Game.Level.Loading.Drag;
 using Tralvenne.Game.Level.Pictures;
 
 namespace Tralvenne.Game.Level.Loading;
@@ -10,6 +11,7 @@ public sealed class LevelValidator
     private readonly List<LevelProblem> _problems = [];
     private readonly HashSet<string> _names = new(StringComparer.Ordinal);
     private SvgPicture? _picture;
+    private string[] _figureNames = [];
 
     private LevelValidator(string level) => _level = level;
 
@@ -17,7 +19,7 @@ public sealed class LevelValidator
     /// be read (that problem is reported by the caller).</summary>
     public static IReadOnlyList<LevelProblem> Validate(string level, LevelAsset asset, SvgPicture? picture, int? chapter = null, int? number = null)
     {
-        var v = new LevelValidator(level) { _picture = picture };
+        var v = new LevelValidator(level) { _picture = picture, _figureNames = asset.Figures.Select(f => f.Name ?? "").ToArray() };
         v.CheckHeader(asset, chapter, number);
         for (int i = 0; i < asset.Evidences.Count; i++) v.CheckEvidence(asset.Evidences[i], i);
         v.CheckAnswers(asset);
@@ -69,6 +71,7 @@ public sealed class LevelValidator
             if (e.Pictures is not ("both" or "A" or "B")) Add(element, $"pictures '{e.Pictures}' is not both, A or B");
         }
         if (e.Time < 0 || e.DelayShowAfter < 0) Add(element, "times cannot be negative");
+        if (DragEvidenceAsset.Kinds.Contains(e.Kind)) foreach (var m in DragEvidenceValidator.Check(e.Kind!, e.Drag, _figureNames)) Add(element, m);
         CheckGroups(element, e.ShowBefore.Concat(e.ShowAfter).Concat(new[] { e.Display, e.Answer, e.Before, e.After }.OfType<string>()));
     }
 
