@@ -106,7 +106,7 @@ public class ProgressTests
         GamePrefs.SetInt("unlock_lv_1", 3);
         manager.SelectLevel(8);
         Assert.Equal(3, manager.m_CurLevel);
-        Assert.Equal("The Harbour Lights", manager.m_ChapModel?.m_ChapName);
+        Assert.Equal("The Lantern of Tralvenne", manager.m_ChapModel?.m_ChapName);
         Assert.Equal("Wet footprint", manager.GetImportantClue(1, 4)?.m_ClueName);
         Assert.Null(manager.GetImportantClue(2, 3));
 
