@@ -24,7 +24,8 @@ public sealed class AssetStore
 
     public AssetStore(string contentRoot, IAudioDevice? audio = null)
     {
-        ContentRoot = Path.GetFullPath(contentRoot);
+        // Without the trailing separator, so the inside-the-folder check below holds for "content/" too.
+        ContentRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot));
         Audio = audio;
     }
 
@@ -79,6 +80,11 @@ public sealed class AssetStore
     {
         _requests[path] = RequestCount(path) + 1;
         if (_cache.TryGetValue(path, out var hit)) return hit as T;
+        if (!IsSafe(path))
+        {
+            EngineLog.Error($"resource path '{path}' is refused: it must be relative and stay inside the content folder");
+            return null;
+        }
         var file = ResolveFile(path, extensions);
         if (file is null)
         {

@@ -33,7 +33,20 @@ public sealed class PointerInput
     public bool IsPressed => _press is not null || _mousePressed is not null;
 
     /// <summary>When false the pointer is ignored (while a blocking overlay owns input, for example).</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            if (value) return;
+            // A press in progress is abandoned: its element gets no release, and the next press starts clean.
+            _press = null;
+            _mousePressed = null;
+        }
+    }
+
+    private bool _enabled = true;
 
     public void PointerMove(Vector2 designPos) => _events.Enqueue((Kind.Move, designPos));
     public void PointerDown(Vector2 designPos) => _events.Enqueue((Kind.Down, designPos));
@@ -60,7 +73,11 @@ public sealed class PointerInput
             {
                 case Kind.Down: Down(ev.pos); break;
                 case Kind.Move: Move(ev.pos, delta); break;
-                case Kind.Up: Move(ev.pos, delta); Up(ev.pos); break;
+                case Kind.Up:
+                    // A release where the pointer already is must not repeat the last drag step.
+                    if (delta != Vector2.Zero) Move(ev.pos, delta);
+                    Up(ev.pos);
+                    break;
             }
         }
         if (_mousePressed is { } m && Node.IsAlive(m)) Send<IMouseHandler>(m, h => h.OnMouseDrag());

@@ -114,3 +114,19 @@ public class MyUtilsTests
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(path)[..4]);
     }
 }
+
+public class CheckExistAnimTests
+{
+    [Fact]
+    public void A_missing_animation_is_warned_by_name_and_no_state_is_simply_false()
+    {
+        var g = new TestGame();
+        var data = Tralvenne.Engine.Animation.SkeletonLibrary.Load(g.World.Assets, "Animations/Detective/Detective");
+        Assert.NotNull(data);
+        var state = new Tralvenne.Engine.Animation.AnimationState(data);
+        Assert.True(MyUtils.CheckExistAnim(state, "idle"));
+        Assert.False(MyUtils.CheckExistAnim(state, "action_loop"));
+        Assert.True(g.Logged(LogLevel.Warning, "Anim not found: action_loop"));
+        Assert.False(MyUtils.CheckExistAnim(null, "idle"));
+    }
+}

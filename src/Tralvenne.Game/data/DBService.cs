@@ -1,0 +1,105 @@
+using Microsoft.Data.Sqlite;
+using Tralvenne.Engine.Core;
+using Tralvenne.Game.Common;
+
+namespace Tralvenne.Game.Data;
+
+/// <summary>
+/// The local catalogue database: opened on first use from the data folder (copied there from the package
+/// on the first start) and kept open for the whole run. All calls are made on the main thread.
+/// </summary>
+public sealed partial class DBService : Component
+{
+    public const string ObjectName = "DBServices";
+
+    public string DB_FILE_NAME = "vlx_database.db";
+
+    private SqliteConnection? _connection;
+
+    /// <summary>The service; opens the database when it has no open connection yet. Throws
+    /// <see cref="InvalidDataException"/> when neither the data folder nor the package holds a usable file.</summary>
+    public static DBService getInstance()
+    {
+        var service = Singletons.GetInstance(() => Singletons.CreateObject<DBService>(ObjectName, keepAcrossScenes: true));
+        if (service._connection is null) service.InitDB(service.DB_FILE_NAME);
+        return service;
+    }
+
+    protected override void Awake()
+    {
+        if (!Singletons.TryRegister(this)) return;
+        if (Node.Root != World.PersistentRoot) World.KeepAcrossScenes(Node);
+    }
+
+    protected override void OnDestroy()
+    {
+        Close();
+        Singletons.Unregister(this);
+    }
+
+    public void Init(Action? callback)
+    {
+        InitDB(DB_FILE_NAME);
+        callback?.Invoke();
+    }
+
+    /// <summary>Where the database of that name lives: the data folder, "/", the name.</summary>
+    public string PathOf(string name) => string.Format("{0}/{1}", World.Platform.PersistentDataPath, name);
+
+    public void InitDB(string name)
+    {
+        if (Path.GetFileName(name) != name || name.Length == 0)
+            throw new ArgumentException($"'{name}' is not a database file name", nameof(name));
+        var path = PathOf(name);
+        var packaged = World.Assets.ResolveFile(Path.GetFileNameWithoutExtension(name), Path.GetExtension(name));
+        DatabaseFile.Ensure(path, packaged);
+        Close();
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder
+        { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
+        db.Open();
+        _connection = db;
+        EngineLog.Info("Final PATH: " + path);
+        CreateDB();
+    }
+
+    public void CreateDB()
+    {
+        CreateTable<DBConfigVersion>();
+        CreateTable<DBGameLanguage>();
+        CreateTable<DBUpdateTask>();
+        CreateTable<DBShopItem>();
+    }
+
+    public SqliteConnection GetConnection() =>
+        _connection ?? throw new InvalidOperationException("the catalogue database is not open");
+
+    public void Close()
+    {
+        _connection?.Dispose();
+        _connection = null;
+    }
+
+    public void SaveConfigVersions(List<DBConfigVersion>? list)
+    {
+        if (list is null || list.Count == 0) return;
+        Replace(list);
+    }
+
+    public IEnumerable<DBConfigVersion> GetConfigVersions() => Query<DBConfigVersion>();
+
+    public DBConfigVersion? GetConfigVersion(string name) =>
+        Query<DBConfigVersion>().FirstOrDefault(v => string.Equals(v.name, name, StringComparison.Ordinal));
+
+    /// <summary>Pending tasks; with a positive <paramref name="retryCount"/> only those tried at most that often.</summary>
+    public List<DBUpdateTask> GetPendingUpdateTask(int retryCount) =>
+        Query<DBUpdateTask>().Where(t => t.status == TaskConstant.STATUS_PENDING && (retryCount <= 0 || t.retry_count <= retryCount)).ToList();
+
+    public List<DBUpdateTask> GetPendingTaskByNameCode(string name_code, string type, int retryCount) =>
+        GetPendingUpdateTask(retryCount).Where(t => t.name_code == name_code && t.type == type).ToList();
+
+    public List<DBUpdateTask> GetPendingTaskByNameCode(string name_code, string type, string data, int retryCount) =>
+        GetPendingTaskByNameCode(name_code, type, retryCount).Where(t => t.data == data).ToList();
+
+    /// <summary>The catalogue holds no player data, so there is nothing to clear.</summary>
+    public void ClearAllPlayerData() { }
+}
