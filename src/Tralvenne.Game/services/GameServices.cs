@@ -81,7 +81,7 @@ public static class GameServices
     /// <summary>Makes the local catalogue the content update writes to.</summary>
     public static Func<ICatalogueStore> CatalogueFactory
     {
-        get => Current.CatalogueFactory ?? (() => throw new InvalidOperationException("no local catalogue is wired"));
+        get => Current.CatalogueFactory ?? (() => new DbCatalogueStore());
         set => Current.CatalogueFactory = value;
     }
 

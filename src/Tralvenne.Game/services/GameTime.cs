@@ -1,5 +1,6 @@
 using Tralvenne.Engine.Core;
 using Tralvenne.Game.Common;
+using Tralvenne.Game.Player;
 
 namespace Tralvenne.Game.Services;
 
@@ -11,10 +12,10 @@ namespace Tralvenne.Game.Services;
 public sealed class GameTime : SingletonObject<GameTime>
 {
     public const string ObjectName = "GameTime";
-    public const string KeySessionStart = "time_session_start";
-    public const string KeyFirstOpen = "time_first_open";
-    public const string KeyIsFirstOpen = "is_first_open";
-    public const string KeyAllTimePlay = "all_time_play";
+    public const string KeySessionStart = GamePrefs.SESSION_START_TIME;
+    public const string KeyFirstOpen = GamePrefs.FIRST_OPEN_TIME;
+    public const string KeyIsFirstOpen = GamePrefs.IS_FIRST_OPEN;
+    public const string KeyAllTimePlay = GamePrefs.ALL_TIME_PLAY;
 
     /// <summary>Real seconds since start-up at the last start or resume.</summary>
     public double CheckPoint { get; private set; }

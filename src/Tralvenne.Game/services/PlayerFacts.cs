@@ -1,27 +1,21 @@
-using System.Globalization;
-using Tralvenne.Engine.Core;
+using Tralvenne.Game.Player;
 
 namespace Tralvenne.Game.Services;
 
-/// <summary>The few player facts the services read (current chapter and level, stored numbers), in one
-/// place so that the services follow the player data's own accessors.</summary>
+/// <summary>The few player facts the services read, in one place so they follow the player data's keys.</summary>
 internal static class PlayerFacts
 {
-    public static int CurrentChapter => World.Current.Prefs.GetInt("cur_chap", 1);
+    public static int CurrentChapter => GamePrefs.GetInt("cur_chap", 1);
 
-    public static int CurrentLevel => World.Current.Prefs.GetInt("cur_level", 1);
+    /// <summary>The level within the current chapter.</summary>
+    public static int CurrentLevel => GamePrefs.GetInt("cur_lv", 1);
 
     /// <summary>A real number stored as decimal text; 0 when absent or not a number.</summary>
-    public static double GetDouble(string key)
-    {
-        var text = World.Current.Prefs.GetString(key, "");
-        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? v : 0;
-    }
+    public static double GetDouble(string key) => GamePrefs.GetDouble(key, 0) is var v && double.IsFinite(v) ? v : 0;
 
-    public static void SetDouble(string key, double value) =>
-        World.Current.Prefs.SetString(key, value.ToString("R", CultureInfo.InvariantCulture));
+    public static void SetDouble(string key, double value) => GamePrefs.SetDouble(key, value);
 
-    public static int GetInt(string key) => World.Current.Prefs.GetInt(key, 0);
+    public static int GetInt(string key) => GamePrefs.GetInt(key, 0);
 
-    public static void SetInt(string key, int value) => World.Current.Prefs.SetInt(key, value);
+    public static void SetInt(string key, int value) => GamePrefs.SetInt(key, value);
 }
