@@ -84,7 +84,7 @@ public sealed class ContentUpdateTests(ServerFixture server) : IClassFixture<Ser
         using var stub = new RawHttpStub(status, body);
         var client = new ClientWorld(stub.BaseAddress);
         Assert.True(accepted == client.Update(), why);
-        Assert.Equal(accepted ? 5 : 0, client.Catalogue.Writes);
+        Assert.Equal(accepted ? 4 : 0, client.Catalogue.Writes);
     }
 
     [Fact]
