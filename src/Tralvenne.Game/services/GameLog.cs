@@ -13,7 +13,10 @@ namespace Tralvenne.Game.Services;
 public static class GameLog
 {
     /// <summary>Every call made, as "Operation(arg, ...)", for tests of the callers.</summary>
-    public static List<string> Calls => Common.WorldState.Get(() => new List<string>());
+    public static List<string> Calls => Common.WorldState.Get(() => new CallLog());
+
+    // A type of its own, so the per-world table does not hand this list to other users of List<string>.
+    private sealed class CallLog : List<string>;
 
     private static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
 
