@@ -42,15 +42,11 @@ public sealed class JsonRemoteConfigService : IRemoteConfigService
 
     public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults)
     {
+        // Kept in the same parsed form as fetched values, so a default converts exactly like a remote value.
         foreach (var (key, value) in defaults)
             _defaults[key] = value switch
             {
-                int i => JsonValue.Create(i),
-                long l => JsonValue.Create(l),
-                float f => JsonValue.Create((double)f),
-                double d => JsonValue.Create(d),
-                string s => JsonValue.Create(s),
-                bool b => JsonValue.Create(b),
+                int or long or float or double or string or bool => JsonValue.Create(JsonSerializer.SerializeToElement(value, value.GetType()))!,
                 _ => throw new ArgumentException($"default '{key}' has the unsupported type {value?.GetType().Name}"),
             };
         return Task.CompletedTask;

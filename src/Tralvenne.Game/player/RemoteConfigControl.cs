@@ -58,8 +58,8 @@ public sealed partial class RemoteConfigControl : Component
 
     protected override void Start()
     {
-        var world = World;
-        Service.CheckDependenciesAsync().ContinueWith(t => world.Post(() => OnServiceChecked(t)), TaskScheduler.Default);
+        var check = Service.CheckDependenciesAsync();
+        WhenDone(check, () => OnServiceChecked(check));
     }
 
     private void OnServiceChecked(Task<RemoteServiceStatus> check)
@@ -96,9 +96,8 @@ public sealed partial class RemoteConfigControl : Component
     public Task FetchDataAsync()
     {
         EngineLog.Info("Fetching data...");
-        var world = World;
         var fetch = Service.FetchAsync(TimeSpan.Zero);
-        fetch.ContinueWith(t => world.Post(() => FetchComplete(t)), TaskScheduler.Default);
+        WhenDone(fetch, () => FetchComplete(fetch));
         return fetch;
     }
 
@@ -129,6 +128,14 @@ public sealed partial class RemoteConfigControl : Component
         }
         EngineLog.Info("callback " + (OnFetchDone is null ? "null" : "not_null"));
         OnFetchDone?.Invoke();
+    }
+
+    /// <summary>Runs <paramref name="next"/> on the main thread, at the next frame, once the task is done.</summary>
+    private void WhenDone(Task task, Action next)
+    {
+        var world = World;
+        if (task.IsCompleted) world.Post(next);
+        else task.ContinueWith(_ => world.Post(next), TaskScheduler.Default);
     }
 
     public void ExtractConfigsFromRemote()
