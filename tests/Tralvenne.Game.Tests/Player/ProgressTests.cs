@@ -107,7 +107,7 @@ public class ProgressTests
         manager.SelectLevel(8);
         Assert.Equal(3, manager.m_CurLevel);
         Assert.Equal("The Lantern of Tralvenne", manager.m_ChapModel?.m_ChapName);
-        Assert.Equal("Wet footprint", manager.GetImportantClue(1, 4)?.m_ClueName);
+        Assert.Equal("Mountain Stamp", manager.GetImportantClue(1, 4)?.m_ClueName);
         Assert.Null(manager.GetImportantClue(2, 3));
 
         manager.SelectLevel(-4);
