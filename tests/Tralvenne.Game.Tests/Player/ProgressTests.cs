@@ -108,7 +108,7 @@ public class ProgressTests
         Assert.Equal(3, manager.m_CurLevel);
         Assert.Equal("The Lantern of Tralvenne", manager.m_ChapModel?.m_ChapName);
         Assert.Equal("Mountain Stamp", manager.GetImportantClue(1, 4)?.m_ClueName);
-        Assert.Null(manager.GetImportantClue(2, 3));
+        Assert.Null(manager.GetImportantClue(1, 11));
 
         manager.SelectLevel(-4);
         Assert.Equal(1, manager.m_CurLevel);
