@@ -8,6 +8,9 @@ public sealed record DesktopOptions
     public const string Usage = """
         usage: Tralvenne [options]
           --showcase               open the engine showcase
+          --level C-L              start with chapter C, level L (default 1-1)
+          check-levels [--content DIR] [--sheets DIR]
+                                   check every level file (and draw contact sheets); exits 1 on any problem
           --data-dir DIR           folder for the player's files (also TRALVENNE_DATA_DIR)
           --window WxH             first window size in pixels (default: fits the screen)
           --fps N                  frame rate cap, 0 for none (default 60)
@@ -19,6 +22,7 @@ public sealed record DesktopOptions
         """;
 
     public bool Showcase { get; init; }
+    public (int chapter, int level)? Level { get; init; }
     public bool Bare { get; init; }
     public string? DataDir { get; init; }
     public (int width, int height)? WindowSize { get; init; }
@@ -49,6 +53,7 @@ public sealed record DesktopOptions
                 "--ready-file" => o with { ReadyFile = Value() },
                 "--scene-ready-file" => o with { SceneReadyFile = Value() },
                 "--capture" => o with { CaptureFile = Value() },
+                "--level" => o with { Level = ParseLevel(flag, Value()) },
                 _ => throw new ArgumentException($"unknown option '{flag}'"),
             };
         }
@@ -58,6 +63,17 @@ public sealed record DesktopOptions
     private static int ParseCount(string flag, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 0
             ? n : throw new ArgumentException($"{flag} needs a whole number of 0 or more, not '{text}'");
+
+    private static (int, int) ParseLevel(string flag, string text)
+    {
+        var parts = text.Split('-');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int c)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int l)
+            && c is >= 1 and <= Tralvenne.Game.Common.Constants.MAX_CHAPTER && l is >= 1 and <= Tralvenne.Game.Common.Constants.MAX_LEVEL)
+            return (c, l);
+        throw new ArgumentException($"{flag} needs a chapter and level like 1-2, not '{text}'");
+    }
 
     private static (int, int) ParseSize(string flag, string text)
     {

@@ -1,6 +1,8 @@
 using Tralvenne.Desktop;
 using Tralvenne.Engine.Core;
 
+if (args.Length > 0 && args[0] == "check-levels") return Tralvenne.Desktop.Tools.LevelCheck.Run(args[1..]);
+
 DesktopOptions options;
 try { options = DesktopOptions.Parse(args); }
 catch (ArgumentException e)
@@ -17,7 +19,7 @@ if (options.Help)
 try
 {
     if (options.Bare) return BareWindow.Run(options);
-    return DesktopGame.Run(options, options.Showcase ? Entries.Showcase() : Entries.Game());
+    return DesktopGame.Run(options, options.Showcase ? Entries.Showcase() : Entries.Game(options));
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or System.Data.Common.DbException)
 {

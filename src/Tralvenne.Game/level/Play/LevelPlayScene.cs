@@ -39,12 +39,18 @@ public class LevelPlayScene : Component, IInLevelScene
     public static void Register(SceneManager scenes) =>
         scenes.Register(SceneName, scene => new Node(SceneName, scene.Root).AddComponent<LevelPlayScene>());
 
-    /// <summary>Loads the scene playing that level.</summary>
-    public static LevelPlayScene Open(World world, int chapter, int level)
+    /// <summary>Chooses the level the scene plays the next time it loads.</summary>
+    public static void Select(World world, int chapter, int level)
     {
         var request = WorldState.Get(world, () => new Request());
         request.Chapter = chapter;
         request.Level = level;
+    }
+
+    /// <summary>Loads the scene playing that level.</summary>
+    public static LevelPlayScene Open(World world, int chapter, int level)
+    {
+        Select(world, chapter, level);
         if (!world.Scenes.IsRegistered(SceneName)) Register(world.Scenes);
         return world.Scenes.Load(SceneName).Root.GetComponentsInChildren<LevelPlayScene>().First();
     }
