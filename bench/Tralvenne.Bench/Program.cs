@@ -1,1 +1,16 @@
-Console.WriteLine("benchmarks: not yet");
+using Tralvenne.Bench;
+using Tralvenne.Engine.Core;
+
+// Figures only: nothing here passes or fails on time. The window parts need a display (run under Xvfb).
+EngineLog.Quiet = true;
+var only = args.Length > 0 ? args[0] : "all";
+Console.WriteLine($"Tralvenne benchmarks ({Environment.ProcessorCount} processors, .NET {Environment.Version})");
+if (only is "all" or "engine") EngineFrameBench.Run();
+bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+if (!display && only is not "engine")
+{
+    Console.WriteLine("window figures skipped: no DISPLAY (run under Xvfb, e.g. xvfb-run -s '-screen 0 1280x1024x24')");
+    return;
+}
+if (only is "all" or "startup") StartupBench.Run();
+if (only is "all" or "draw") DrawBench.Run();

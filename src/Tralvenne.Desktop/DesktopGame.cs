@@ -1,0 +1,49 @@
+using Tralvenne.Engine.Assets;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Hosting;
+using Tralvenne.Engine.Prefs;
+using Tralvenne.Engine.Raylib;
+
+namespace Tralvenne.Desktop;
+
+/// <summary>
+/// Puts the program together: data folder, preference store, content, window, audio and the world.
+/// The preference store opens and the first scene's pictures are parsed on workers while the window opens;
+/// the window shows plain frames until they are ready, then the first scene.
+/// </summary>
+public static class DesktopGame
+{
+    public const string PreferencesFile = "preferences.db";
+
+    public static int Run(DesktopOptions options, IGameEntry entry)
+    {
+        var dataDir = DataFolder.ResolveAndCreate(options.DataDir);
+        EngineLog.Info($"data folder: {dataDir}");
+        var content = ContentLocator.Find();
+        var prefsOpening = Task.Run(() => new SqlitePreferenceStore(Path.Combine(dataDir, PreferencesFile)));
+        using var host = new RaylibHost(new RaylibHostOptions
+        {
+            WindowSize = options.WindowSize,
+            TargetFps = options.Fps,
+            ExitAfterFrames = options.ExitAfterFrames,
+            ReadyFile = options.ReadyFile,
+            SceneReadyFile = options.SceneReadyFile,
+            CaptureFile = options.CaptureFile,
+        });
+        var assets = new AssetStore(content, host.Audio);
+        var warmup = new StartupWarmup(assets, entry.FirstSceneSprites);
+        bool open = true;
+        while (open && (!warmup.IsDone || !prefsOpening.IsCompleted)) open = host.PresentPlaceholder();
+        using var prefs = prefsOpening.GetAwaiter().GetResult();
+        if (!open) return 0;
+        warmup.Complete(assets);
+
+        var platform = new DesktopPlatform(dataDir);
+        host.Platform = platform;
+        var world = new World(new WorldServices(assets, prefs, host.Audio, platform));
+        entry.Register(world);
+        world.Scenes.Load(entry.FirstScene);
+        host.Run(world);
+        return 0;
+    }
+}

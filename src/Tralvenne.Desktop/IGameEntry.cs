@@ -1,0 +1,16 @@
+using Tralvenne.Engine.Core;
+
+namespace Tralvenne.Desktop;
+
+/// <summary>What the program runs: the scenes it registers and the one it opens first.</summary>
+public interface IGameEntry
+{
+    /// <summary>Registers scenes, templates and services on a new world.</summary>
+    void Register(World world);
+
+    /// <summary>Name of the scene loaded once the window is up.</summary>
+    string FirstScene { get; }
+
+    /// <summary>Resource paths of vector pictures the first scene shows; they are parsed while the window opens.</summary>
+    IReadOnlyList<string> FirstSceneSprites => [];
+}

@@ -1,0 +1,25 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Tralvenne.Engine.Raylib;
+
+/// <summary>Small files that tell a watching process how far the program got.</summary>
+public static class FrameMarkers
+{
+    /// <summary>Milliseconds since this process started.</summary>
+    public static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>Writes the ready file whole (through a temporary file), so a reader never sees half of it.</summary>
+    public static void WriteReady(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var tmp = full + ".tmp";
+        File.WriteAllText(tmp, SinceProcessStart().ToString("F1", CultureInfo.InvariantCulture));
+        File.Move(tmp, full, overwrite: true);
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Raylib_cs;
+using Tralvenne.Engine.Mathematics;
+using Tralvenne.Engine.Rendering;
+using Color = Tralvenne.Engine.Mathematics.Color;
+using Rect = Tralvenne.Engine.Mathematics.Rect;
+
+namespace Tralvenne.Engine.Raylib;
+
+/// <summary>
+/// The engine's renderer on Raylib's immediate-mode layer, drawing design units into the current target
+/// at <see cref="PixelScale"/> pixels per unit.
+/// Textures arrive with straight alpha and are stored premultiplied, and everything is blended as
+/// premultiplied: bilinear filtering of straight alpha mixes the colour of transparent pixels (black) into
+/// the edges of pictures and text, which shows as dark fringes.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer
+{
+    private const int Triangles = 0x0004; // RL_TRIANGLES
+    private const int Quads = 0x0007; // RL_QUADS
+
+    private readonly int _mainThread = Environment.CurrentManagedThreadId;
+    private readonly Stack<(int x, int y, int w, int h)> _clips = new();
+    private readonly List<Texture2D> _released = [];
+    private Vector2 _pixelsPerUnit = Vector2.One;
+    private int _targetWidth, _targetHeight;
+
+    public float PixelScale { get; private set; } = 1f;
+
+    /// <summary>Textures alive on the GPU (benchmarks and leak checks read it).</summary>
+    public int LiveTextures { get; private set; }
+
+    /// <summary>Starts drawing into a target of the given pixel size that shows the whole design area.</summary>
+    public void Begin(int targetWidth, int targetHeight, Vector2 designSize)
+    {
+        FreeReleased();
+        _targetWidth = targetWidth;
+        _targetHeight = targetHeight;
+        _pixelsPerUnit = new Vector2(targetWidth / designSize.X, targetHeight / designSize.Y);
+        PixelScale = _pixelsPerUnit.X;
+        _clips.Clear();
+        Rlgl.DisableBackfaceCulling(); // mirrored sprites have clockwise corners
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    public void End()
+    {
+        if (_clips.Count > 0) Raylib_cs.Raylib.EndScissorMode();
+        _clips.Clear();
+        Raylib_cs.Raylib.EndBlendMode();
+    }
+
+    public unsafe ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (Environment.CurrentManagedThreadId != _mainThread)
+            throw new InvalidOperationException("textures can only be created on the main thread; rasterize on a worker and upload from World.Post");
+        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
+            throw new ArgumentException($"texture of {width}x{height} needs {width * height * 4} bytes, got {rgba.Length}");
+        var premultiplied = Premultiply(rgba);
+        uint id;
+        fixed (byte* p = premultiplied) id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0) throw new InvalidOperationException($"the GPU refused a texture of {width}x{height}");
+        var tex = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        LiveTextures++;
+        return new RaylibTexture(this, tex);
+    }
+
+    /// <summary>Straight to premultiplied alpha, rounding to nearest.</summary>
+    public static byte[] Premultiply(ReadOnlySpan<byte> rgba)
+    {
+        var result = rgba.ToArray();
+        for (int i = 0; i < result.Length; i += 4)
+        {
+            int a = result[i + 3];
+            if (a == 255) continue;
+            result[i] = (byte)((result[i] * a + 127) / 255);
+            result[i + 1] = (byte)((result[i + 1] * a + 127) / 255);
+            result[i + 2] = (byte)((result[i + 2] * a + 127) / 255);
+        }
+        return result;
+    }
+
+    public void DrawQuad(ITexture? texture, ReadOnlySpan<Vector2> corners, Rect uv, Color tint)
+    {
+        if (corners.Length < 4 || tint.A <= 0) return;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(Quads);
+        Rlgl.SetTexture(TextureId(texture)); // after Begin: a change of primitive resets the batch's texture
+        SetColor(tint);
+        // Raylib's quad order: top-left, bottom-left, bottom-right, top-right.
+        Put(corners[0], uv.X, uv.Y);
+        Put(corners[3], uv.X, uv.YMax);
+        Put(corners[2], uv.XMax, uv.YMax);
+        Put(corners[1], uv.XMax, uv.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawTriangles(ITexture? texture, ReadOnlySpan<Vertex> vertices, Color tint)
+    {
+        if (vertices.Length < 3 || tint.A <= 0) return;
+        int count = vertices.Length - vertices.Length % 3;
+        for (int start = 0; start < count; start += 300)
+        {
+            int n = Math.Min(300, count - start);
+            Rlgl.CheckRenderBatchLimit(n);
+            Rlgl.Begin(Triangles);
+            Rlgl.SetTexture(TextureId(texture));
+            SetColor(tint);
+            for (int i = start; i < start + n; i++) Put(vertices[i].Position, vertices[i].Uv.X, vertices[i].Uv.Y);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    public void PushClip(Rect designRect)
+    {
+        int x0 = (int)MathF.Floor(designRect.X * _pixelsPerUnit.X), y0 = (int)MathF.Floor(designRect.Y * _pixelsPerUnit.Y);
+        int x1 = (int)MathF.Ceiling(designRect.XMax * _pixelsPerUnit.X), y1 = (int)MathF.Ceiling(designRect.YMax * _pixelsPerUnit.Y);
+        var outer = _clips.Count > 0 ? _clips.Peek() : (0, 0, _targetWidth, _targetHeight);
+        x0 = Math.Max(x0, outer.Item1);
+        y0 = Math.Max(y0, outer.Item2);
+        x1 = Math.Min(x1, outer.Item1 + outer.Item3);
+        y1 = Math.Min(y1, outer.Item2 + outer.Item4);
+        var clip = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        _clips.Push(clip);
+        ApplyClip();
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        ApplyClip();
+    }
+
+    /// <summary>Queues a texture to be freed at the start of the next frame, after the batch that uses it is drawn.</summary>
+    internal void Release(Texture2D texture)
+    {
+        _released.Add(texture);
+        LiveTextures--;
+    }
+
+    /// <summary>Frees released textures now (at shutdown, before the window closes).</summary>
+    public void FreeReleased()
+    {
+        if (_released.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        foreach (var t in _released) Raylib_cs.Raylib.UnloadTexture(t);
+        _released.Clear();
+    }
+
+    private void ApplyClip()
+    {
+        Raylib_cs.Raylib.EndScissorMode();
+        if (_clips.Count > 0)
+        {
+            var (x, y, w, h) = _clips.Peek();
+            Raylib_cs.Raylib.BeginScissorMode(x, y, w, h);
+        }
+    }
+
+    private static uint TextureId(ITexture? texture) => texture is RaylibTexture t && t.Id != 0 ? t.Id : Rlgl.GetTextureIdDefault();
+
+    private static void SetColor(Color c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        Rlgl.Color4ub(ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(a));
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
+
+    private void Put(Vector2 design, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(design.X * _pixelsPerUnit.X, design.Y * _pixelsPerUnit.Y);
+    }
+}

@@ -1,0 +1,28 @@
+using Raylib_cs;
+using Tralvenne.Engine.Rendering;
+
+namespace Tralvenne.Engine.Raylib;
+
+/// <summary>A GPU texture holding premultiplied-alpha pixels. Freed on dispose, on the main thread.</summary>
+internal sealed class RaylibTexture : ITexture
+{
+    private readonly RaylibRenderer _owner;
+
+    public RaylibTexture(RaylibRenderer owner, Texture2D texture)
+    {
+        _owner = owner;
+        Texture = texture;
+    }
+
+    public Texture2D Texture { get; private set; }
+    public uint Id => Texture.Id;
+    public int Width => Texture.Width;
+    public int Height => Texture.Height;
+
+    public void Dispose()
+    {
+        if (Texture.Id == 0) return;
+        _owner.Release(Texture);
+        Texture = default;
+    }
+}

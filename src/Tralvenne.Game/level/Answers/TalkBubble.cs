@@ -1,0 +1,93 @@
+using System.Collections;
+using System.Numerics;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Scheduling;
+using Tralvenne.Engine.Tweening;
+using Tralvenne.Engine.UI;
+using Tralvenne.Game.Localization;
+
+namespace Tralvenne.Game.Level.Answers;
+
+/// <summary>A talk bubble that pops up and types its line at level start.</summary>
+public class TalkBubble : Component
+{
+    public const float MaxCharSeconds = 0.075f;
+
+    public Label? m_LbTalkMsg;
+    public Image? m_BubbleBg;
+    public string m_TalkMsg = "";
+    private float m_Time = 1f;
+    public int m_Level;
+    public int m_TalkNumber;
+    public Action<TalkBubble>? m_OnTalkFinish;
+
+    /// <summary>Length of the typing sound as stored when typing last started.</summary>
+    public float TypingSoundLength => m_Time;
+
+    protected override void OnCreated()
+    {
+        if (m_BubbleBg is not null) m_BubbleBg.RaycastTarget = false;
+    }
+
+    public void ResetData()
+    {
+        if (m_LbTalkMsg is not null) m_LbTalkMsg.Text = "";
+        m_BubbleBg?.Node.SetActive(false);
+        LoadTalkMsgByLanguage();
+    }
+
+    public void LoadTalkMsgByLanguage() =>
+        m_TalkMsg = LanguageUtils.GetLocalizeString($"lv_{m_Level}_bubble_{m_TalkNumber}", m_TalkMsg);
+
+    public void SetTalkMsg(string msg)
+    {
+        m_TalkMsg = msg;
+        if (m_LbTalkMsg is not null) m_LbTalkMsg.Text = msg;
+    }
+
+    public void StartTalk(string msg, Action<TalkBubble>? onTalkFinish)
+    {
+        SetTalkMsg(msg);
+        m_OnTalkFinish = onTalkFinish;
+        DoStartTalk();
+    }
+
+    public void DoStartTalk()
+    {
+        if (string.IsNullOrEmpty(m_TalkMsg))
+        {
+            Node.SetActive(false);
+            return;
+        }
+        Node.SetActive(true);
+        if (m_LbTalkMsg is not null) m_LbTalkMsg.Text = "";
+        if (m_BubbleBg is { } bg)
+        {
+            bg.Node.SetActive(true);
+            var t = bg.Transform;
+            Tweens.Kill(t);
+            t.LocalScale = new Vector2(0.5f);
+            Tweens.Sequence()
+                .Append(t.ScaleTo(1.2f, 0.5))
+                .Append(t.ScaleTo(1f, 0.2))
+                .AppendCallback(() => StartCoroutine(ITalkMsg()))
+                .SetTarget(t);
+        }
+        else StartCoroutine(ITalkMsg());
+        LevelServices.Current.PlaySound(LevelSound.BubbleAppear);
+    }
+
+    public IEnumerator ITalkMsg()
+    {
+        string line = m_TalkMsg;
+        int n = line.Length;
+        m_Time = LevelServices.Current.PlaySound(LevelSound.BubbleTyping);
+        float step = n >= 1 ? Math.Min(m_Time / (n + 1), MaxCharSeconds) : 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (m_LbTalkMsg is not null) m_LbTalkMsg.Text = line[..(i + 1)];
+            yield return Wait.Seconds(step);
+        }
+        m_OnTalkFinish?.Invoke(this);
+    }
+}

@@ -1,0 +1,73 @@
+using Tralvenne.Engine.Animation;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Time;
+
+namespace Tralvenne.Game.Level.Evidence;
+
+/// <summary>
+/// A tap starts an action (an animation, an object that changes) that runs for <see cref="m_Time"/>
+/// seconds of game time before it counts as found.
+/// </summary>
+public class Evidence_TapToAction : EvidenceController
+{
+    public Node? m_ObjShowBefore;
+    public Node? m_ObjShowAfter;
+    public FrameAnimator? m_Anim;
+    public SkeletonWidget? m_SkeletalAnim;
+    public float m_Time = 2f;
+    public float m_DelayShowObjAfter;
+    public bool DISABLE_ANIM_WHEN_FOUND;
+
+    public override void ResetData()
+    {
+        m_IsFound = false;
+        m_CanSelect = false;
+        SetActive(m_ObjShowAfter, false);
+        SetActive(m_ObjShowBefore, true);
+        if (m_Anim is { } anim && anim.HasState("idle")) anim.Play("idle");
+        if (m_SkeletalAnim is { } skel)
+        {
+            skel.Reinitialize();
+            if (skel.HasAnimation("before")) skel.AnimationState.SetAnimation(0, "before", false);
+        }
+    }
+
+    /// <summary>The tap area's click handler.</summary>
+    public void OnClick()
+    {
+        PlayTapSound();
+        if (!m_IsFound) StartAction();
+    }
+
+    /// <summary>Called by an animation event.</summary>
+    public void OnTriggerAction()
+    {
+        if (!m_IsFound) StartAction();
+    }
+
+    public override void DoResolve()
+    {
+        PlayTapSound();
+        if (!m_IsFound) StartAction();
+    }
+
+    public override void StartAction()
+    {
+        ShowObjBefore(false);
+        ShowObjAfter(true);
+        SetActive(m_ObjShowBefore, false);
+        var scheduler = World.Scheduler;
+        scheduler.Schedule(m_DelayShowObjAfter, TimeBase.Game, () => { if (!IsDestroyed) SetActive(m_ObjShowAfter, true); });
+        if (m_Anim is { } anim && anim.HasState("anim")) anim.Play("anim");
+        if (m_SkeletalAnim is { } skel && skel.HasAnimation("after")) skel.AnimationState.SetAnimation(0, "after", false);
+        scheduler.Schedule(m_Time, TimeBase.Game, () => { if (!IsDestroyed) OnEvidenceFound(); });
+    }
+
+    public override void OnEvidenceFound()
+    {
+        base.OnEvidenceFound();
+        SetActive(m_ObjShowBefore, false);
+        SetActive(m_ObjShowAfter, true);
+        if (m_Anim is not null && DISABLE_ANIM_WHEN_FOUND) m_Anim.Enabled = false;
+    }
+}

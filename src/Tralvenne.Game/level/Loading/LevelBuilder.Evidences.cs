@@ -1,0 +1,132 @@
+using System.Numerics;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.UI;
+using Tralvenne.Game.Level.Evidence;
+using Tralvenne.Game.Level.Pictures;
+using Tralvenne.Game.Level.Widgets;
+using static Tralvenne.Game.Level.Loading.NodeFactory;
+
+namespace Tralvenne.Game.Level.Loading;
+
+public sealed partial class LevelBuilder
+{
+    private void BuildEvidences()
+    {
+        var parent = Fill("Evidences", _canvas);
+        for (int i = 0; i < _a.Evidences.Count; i++)
+        {
+            var e = _a.Evidences[i];
+            string name = LevelValidator.EvidenceName(e, i);
+            var node = new Node(name, parent);
+            EvidenceController ev = e.Kind switch
+            {
+                EvidenceAsset.Difference => BuildDifference(node, e, name),
+                EvidenceAsset.FindObject => BuildFindObject(node, e, name),
+                EvidenceAsset.TapToShow => BuildTapToShow(node, e, name),
+                _ => BuildTapToAction(node, e, name),
+            };
+            ev.m_EvidenceData = new EvidenceModel(i + 1);
+            ev.m_ListObjShowBefore = e.ShowBefore.Select(g => (Node?)State(g)).ToList();
+            ev.m_ListObjShowAfter = e.ShowAfter.Select(g => (Node?)State(g)).ToList();
+            _level.m_ListEvidence.Add(ev);
+        }
+    }
+
+    private Evidence_FindDifferences BuildDifference(Node node, EvidenceAsset e, string name)
+    {
+        var a = BuildHalf(_composerA, name, e, variant: 1);
+        var b = BuildHalf(_composerB, name, e, variant: 2);
+        return node.AddComponent(new Evidence_FindDifferences { IS_IMPORTANT_CLUE = e.Important, m_ObjToFindA = a, m_ObjToFindB = b });
+    }
+
+    /// <summary>One half over one picture; the picture first shows <paramref name="variant"/> of the difference.</summary>
+    private static ObjToFind BuildHalf(PictureComposer composer, string name, EvidenceAsset e, int variant)
+    {
+        var r = e.Rect!;
+        var node = Rect(name, composer.Node, V(r), S(r));
+        var btn = TapArea(node);
+        var img1 = Picture(Fill("Variant_1", node, active: variant == 1), null);
+        var img2 = Picture(Fill("Variant_2", node, active: variant == 2), null);
+        img1.Color = img2.Color = Invisible;
+        composer.m_Bindings.Add(($"diff-{e.Diff}-a", img1.Node));
+        composer.m_Bindings.Add(($"diff-{e.Diff}-b", img2.Node));
+        var check = CheckMark(node, S(r));
+        return node.AddComponent(new ObjToFind { m_Btn = btn, m_Check = check, m_Img1 = img1, m_Img2 = img2 });
+    }
+
+    /// <summary>The found mark: a ring drawn round the area as its fill grows.</summary>
+    private static ProgressController CheckMark(Node half, Vector2 size)
+    {
+        var node = MarkNode(half, size, active: true);
+        var img = Picture(node, LevelArt.Get(LevelArt.FoundMark));
+        img.Type = ImageType.Filled;
+        img.FillMethod = FillMethod.Radial360;
+        img.FillAmount = 0;
+        return node.AddComponent(new ProgressController { m_ImgProgress = img });
+    }
+
+    /// <summary>A found mark drawn whole over a tap area, hidden until the evidence is found.</summary>
+    private static Node FoundMark(Node area)
+    {
+        var node = MarkNode(area, area.Rect!.Size, active: false);
+        Picture(node, LevelArt.Get(LevelArt.FoundMark));
+        return node;
+    }
+
+    /// <summary>A square centred on the area, its side the area's shorter side plus 12.</summary>
+    private static Node MarkNode(Node area, Vector2 size, bool active)
+    {
+        float side = Math.Min(size.X, size.Y) + 12;
+        return Rect("Check", area, (size - new Vector2(side)) / 2, new Vector2(side), active);
+    }
+
+    /// <summary>The evidence's tap areas over the pictures it is drawn on.</summary>
+    private List<Button> TapAreas(EvidenceAsset e, string name)
+    {
+        var areas = new List<Button>();
+        foreach (var (composer, side) in new[] { (_composerA, "A"), (_composerB, "B") })
+        {
+            if (e.Pictures != "both" && e.Pictures != side) continue;
+            areas.Add(TapArea(Rect($"{name}_{side}", composer.Node, V(e.Rect!), S(e.Rect!))));
+        }
+        return areas;
+    }
+
+    private Evidence_FindObject BuildFindObject(Node node, EvidenceAsset e, string name)
+    {
+        var areas = TapAreas(e, name);
+        var marks = areas.Select(a => FoundMark(a.Node)).ToList();
+        var ev = node.AddComponent(new Evidence_FindObject
+        {
+            m_Button = areas[0], m_HintAreas = Rects(areas),
+            m_Display = Group(e.Display) ?? marks[0],
+            m_Answer = Group(e.Answer) ?? (marks.Count > 1 ? marks[1] : null),
+        });
+        foreach (var extra in areas.Skip(1)) extra.OnClick.AddListener(ev.OnClick);
+        return ev;
+    }
+
+    private Evidence_TapToShow BuildTapToShow(Node node, EvidenceAsset e, string name)
+    {
+        var areas = TapAreas(e, name);
+        var ev = node.AddComponent(new Evidence_TapToShow { m_Button = areas[0], m_Display = Group(e.Display), m_HintAreas = Rects(areas) });
+        foreach (var extra in areas.Skip(1)) extra.OnClick.AddListener(ev.OnClick);
+        return ev;
+    }
+
+    private Evidence_TapToAction BuildTapToAction(Node node, EvidenceAsset e, string name)
+    {
+        var areas = TapAreas(e, name);
+        var ev = node.AddComponent(new Evidence_TapToAction
+        {
+            m_ObjShowBefore = Group(e.Before), m_ObjShowAfter = Group(e.After),
+            m_Time = e.Time, m_DelayShowObjAfter = e.DelayShowAfter, m_HintAreas = Rects(areas),
+        });
+        foreach (var area in areas) area.OnClick.AddListener(ev.OnClick);
+        return ev;
+    }
+
+    private Node? Group(string? id) => id is null ? null : State(id);
+
+    private static List<RectTransform> Rects(List<Button> areas) => areas.Select(a => a.Node.Rect!).ToList();
+}

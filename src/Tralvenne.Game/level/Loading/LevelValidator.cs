@@ -1,0 +1,157 @@
+using System.Globalization;
+using Tralvenne.Game.Level.Pictures;
+
+namespace Tralvenne.Game.Level.Loading;
+
+/// <summary>Checks a level file against its picture and reports every problem at once.</summary>
+public sealed class LevelValidator
+{
+    private readonly string _level;
+    private readonly List<LevelProblem> _problems = [];
+    private readonly HashSet<string> _names = new(StringComparer.Ordinal);
+    private SvgPicture? _picture;
+    private Func<string, bool> _imageExists = _ => true;
+
+    private LevelValidator(string level) => _level = level;
+
+    /// <summary>Every problem of <paramref name="asset"/>; <paramref name="picture"/> is null when it could not
+    /// be read (that problem is reported by the caller).</summary>
+    public static IReadOnlyList<LevelProblem> Validate(string level, LevelAsset asset, SvgPicture? picture, int? chapter = null, int? number = null,
+        Func<string, bool>? imageExists = null)
+    {
+        var v = new LevelValidator(level) { _picture = picture, _imageExists = imageExists ?? (_ => true) };
+        v.CheckHeader(asset, chapter, number);
+        for (int i = 0; i < asset.Evidences.Count; i++) v.CheckEvidence(asset.Evidences[i], i);
+        v.CheckAnswers(asset);
+        for (int i = 0; i < asset.Bubbles.Count; i++) v.CheckDesignRect($"bubble {i + 1}", asset.Bubbles[i].Rect, required: true);
+        for (int i = 0; i < asset.Figures.Count; i++) v.CheckFigure(asset.Figures[i], i);
+        for (int i = 0; i < asset.Tutorial.Count; i++) v.CheckTutorial(asset.Tutorial[i], i);
+        v.CheckGroups("level", asset.ShowBefore.Concat(asset.ShowAfter));
+        return v._problems;
+    }
+
+    /// <summary>The evidence's name in the level: its own, else "Clue_" and its position.</summary>
+    public static string EvidenceName(EvidenceAsset e, int index) => string.IsNullOrWhiteSpace(e.Name) ? "Clue_" + (index + 1) : e.Name!;
+
+    private void Add(string element, string message) => _problems.Add(new LevelProblem(_level, element, message));
+
+    private void CheckHeader(LevelAsset a, int? chapter, int? number)
+    {
+        if (a.Format != LevelAsset.CurrentFormat) Add("file", $"format {a.Format} is not supported (expected {LevelAsset.CurrentFormat})");
+        if (chapter is { } c && a.Chapter != c) Add("file", $"chapter {a.Chapter} does not match the file's chapter {c}");
+        if (number is { } n && a.Level != n) Add("file", $"level {a.Level} does not match the file's level {n}");
+        if (a.Chapter < 1 || a.Level < 1) Add("file", "chapter and level must be 1 or more");
+        if (string.IsNullOrWhiteSpace(a.Question)) Add("question", "is empty");
+        if (!Enum.TryParse<HintType>(a.HintType, out _)) Add("hint_type", $"'{a.HintType}' is not Text or Image");
+        if (a.Evidences.Count == 0) Add("evidences", "the level has no evidence, so it could never be solved");
+        if (a.Evidences.Count(e => e.Important) > 1) Add("evidences", "more than one evidence is marked important");
+    }
+
+    private void CheckEvidence(EvidenceAsset e, int index)
+    {
+        string name = EvidenceName(e, index);
+        string element = $"evidence '{name}'";
+        if (!_names.Add(name)) Add(element, "the name is used twice");
+        if (e.Kind is null || !EvidenceAsset.Kinds.Contains(e.Kind))
+            Add(element, $"unknown kind '{e.Kind}' (expected one of {string.Join(", ", EvidenceAsset.Kinds)})");
+        CheckPictureRect(element, e.Rect);
+        if (e.Kind == EvidenceAsset.Difference)
+        {
+            if (e.Diff is not { } n) Add(element, "a difference needs its number 'diff'");
+            else
+            {
+                CheckGroups(element, [$"diff-{n}-a", $"diff-{n}-b"], "variant");
+                if (_names.Contains("#diff" + n)) Add(element, $"difference {n} is used by two evidences");
+                _names.Add("#diff" + n);
+            }
+        }
+        else
+        {
+            if (e.Important) Add(element, "only a difference can be the important clue");
+            if (e.Pictures is not ("both" or "A" or "B")) Add(element, $"pictures '{e.Pictures}' is not both, A or B");
+        }
+        if (e.Time < 0 || e.DelayShowAfter < 0) Add(element, "times cannot be negative");
+        CheckGroups(element, e.ShowBefore.Concat(e.ShowAfter).Concat(new[] { e.Display, e.Answer, e.Before, e.After }.OfType<string>()));
+    }
+
+    private void CheckAnswers(LevelAsset a)
+    {
+        var letters = new HashSet<AnswerToSelect>();
+        for (int i = 0; i < a.Answers.Count; i++)
+        {
+            string element = $"card {i + 1}";
+            if (!TryLetter(a.Answers[i].Answer, out var letter)) Add(element, $"'{a.Answers[i].Answer}' is not a letter A to E");
+            else if (!letters.Add(letter)) Add(element, $"letter {letter} is used twice");
+            CheckDesignRect(element, a.Answers[i].Rect, required: false);
+        }
+        if (a.CorrectAnswer is null)
+        {
+            if (a.Answers.Count > 0) Add("correct_answer", "the level has cards but no correct answer, so it could never end");
+            return;
+        }
+        if (!TryLetter(a.CorrectAnswer, out var correct)) Add("correct_answer", $"'{a.CorrectAnswer}' is not a letter A to E");
+        else if (!letters.Contains(correct)) Add("correct_answer", $"no card carries the correct answer {correct}");
+    }
+
+    private void CheckFigure(FigureAsset f, int index)
+    {
+        string name = f.Name ?? "Figure_" + (index + 1);
+        string element = $"figure '{name}'";
+        if (!_names.Add(name)) Add(element, "the name is used twice");
+        bool images = f.BeforeImage is not null || f.AfterImage is not null;
+        if (f.Before.Count == 0 && f.After.Count == 0 && !images) Add(element, "names no before or after state");
+        CheckGroups(element, f.Before.Concat(f.After));
+        if (!images) return;
+        CheckPictureRect(element, f.Rect, minSide: 1);
+        foreach (var img in new[] { f.BeforeImage, f.AfterImage }.OfType<string>())
+            if (!_imageExists(img)) Add(element, $"image '{img}' does not exist");
+    }
+
+    private void CheckTutorial(TutorialAsset t, int index)
+    {
+        string element = $"tutorial pointer {index + 1}";
+        if (t.Picture is not ("A" or "B")) Add(element, $"picture '{t.Picture}' is not A or B");
+        CheckPictureRect(element, t.Rect, minSide: 1);
+    }
+
+    private void CheckGroups(string element, IEnumerable<string> groups, string what = "group")
+    {
+        if (_picture is null) return;
+        foreach (var g in groups)
+            if (!_picture.HasGroup(g)) Add(element, $"{what} '{g}' does not exist in the picture");
+    }
+
+    private void CheckPictureRect(string element, float[]? r, float minSide = LevelLayout.MinHitSide)
+    {
+        if (!IsRect(element, r, required: true)) return;
+        var size = LevelLayout.PictureSize;
+        if (r![2] < minSide || r[3] < minSide) Add(element, $"hit area {Fmt(r)} is smaller than {minSide} on a side");
+        if (r[0] < 0 || r[1] < 0 || r[0] + r[2] > size.X || r[1] + r[3] > size.Y)
+            Add(element, $"hit area {Fmt(r)} lies outside its picture ({size.X} x {size.Y})");
+    }
+
+    private void CheckDesignRect(string element, float[]? r, bool required)
+    {
+        if (!IsRect(element, r, required) || r is null) return;
+        var size = LevelLayout.DesignSize;
+        if (r[0] < 0 || r[1] < 0 || r[0] + r[2] > size.X || r[1] + r[3] > size.Y)
+            Add(element, $"rect {Fmt(r)} lies outside the screen ({size.X} x {size.Y})");
+    }
+
+    private bool IsRect(string element, float[]? r, bool required)
+    {
+        if (r is null)
+        {
+            if (required) Add(element, "has no rect [x, y, width, height]");
+            return false;
+        }
+        if (r.Length == 4 && r[2] > 0 && r[3] > 0 && r.All(float.IsFinite)) return true;
+        Add(element, $"rect {Fmt(r)} is not [x, y, width, height] with a positive size");
+        return false;
+    }
+
+    public static bool TryLetter(string? text, out AnswerToSelect letter) =>
+        Enum.TryParse(text, ignoreCase: false, out letter) && letter != AnswerToSelect.None && Enum.IsDefined(letter) && text!.Length == 1;
+
+    private static string Fmt(float[] r) => string.Join(",", r.Select(v => v.ToString(CultureInfo.InvariantCulture)));
+}

@@ -1,0 +1,66 @@
+using System.Xml;
+using System.Xml.Linq;
+using Tralvenne.Engine.Assets;
+using Tralvenne.Engine.Rendering;
+
+namespace Tralvenne.Game.Level.Pictures;
+
+/// <summary>
+/// A level picture as SVG text whose groups can be shown or hidden by id (difference variants, states of
+/// other evidences and figures). Each set of visible groups is parsed once and kept as a vector sprite, so
+/// both pictures share the work and the raster follows the on-screen scale.
+/// </summary>
+public sealed class SvgPicture
+{
+    private static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
+    private readonly XDocument _doc;
+    private readonly Dictionary<string, XElement> _groups = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, VectorSprite> _variants = new(StringComparer.Ordinal);
+
+    public SvgPicture(string name, string svgText)
+    {
+        Name = name;
+        try { _doc = XDocument.Parse(svgText); }
+        catch (XmlException e) { throw new InvalidDataException($"picture '{name}' is not valid SVG: {e.Message}"); }
+        if (_doc.Root?.Name != Svg + "svg") throw new InvalidDataException($"picture '{name}' has no <svg> root");
+        foreach (var g in _doc.Descendants())
+            if (g.Attribute("id")?.Value is { Length: > 0 } id) _groups.TryAdd(id, g);
+    }
+
+    public string Name { get; }
+
+    /// <summary>How many distinct variant sets were parsed (each costs a full SVG parse).</summary>
+    public int VariantCount => _variants.Count;
+
+    public bool HasGroup(string id) => _groups.ContainsKey(id);
+
+    public IEnumerable<string> GroupIds => _groups.Keys;
+
+    /// <summary>The hit area an artist noted on a group ("data-hit" = "x,y,w,h"), if any.</summary>
+    public string? HitNote(string id) => _groups.TryGetValue(id, out var g) ? g.Attribute("data-hit")?.Value : null;
+
+    /// <summary>The picture with each listed group shown or hidden; unlisted groups keep their authored display.</summary>
+    public VectorSprite Render(IReadOnlyList<(string Group, bool Visible)> groups)
+    {
+        string key = string.Concat(groups.Select(g => g.Visible ? '1' : '0')) + "|" + string.Join(",", groups.Select(g => g.Group));
+        if (_variants.TryGetValue(key, out var cached)) return cached;
+        var sprite = SvgSprites.FromText(Text(groups), Name);
+        _variants[key] = sprite;
+        return sprite;
+    }
+
+    /// <summary>SVG text with the listed groups shown or hidden.</summary>
+    public string Text(IReadOnlyList<(string Group, bool Visible)> groups)
+    {
+        lock (_doc)
+        {
+            var saved = groups.Where(g => _groups.ContainsKey(g.Group))
+                .Select(g => (el: _groups[g.Group], old: _groups[g.Group].Attribute("display")?.Value)).ToList();
+            foreach (var (group, visible) in groups)
+                if (_groups.TryGetValue(group, out var el)) el.SetAttributeValue("display", visible ? null : "none");
+            string text = _doc.ToString(SaveOptions.DisableFormatting);
+            foreach (var (el, old) in saved) el.SetAttributeValue("display", old);
+            return text;
+        }
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Time;
+using Tralvenne.Game.Common;
+using Tralvenne.Game.Level.Loading;
+using Tralvenne.Game.Level.Pictures;
+using Tralvenne.Game.Level.Widgets;
+using Tralvenne.Game.Media;
+using static Tralvenne.Game.Level.Loading.NodeFactory;
+
+namespace Tralvenne.Game.Level.Play;
+
+/// <summary>
+/// A plain screen that plays one level to its end: loads it by chapter and level, runs a 180 s countdown
+/// with the 30 s wrong-tap penalty, counts finds, offers hints, shows the wrong-answer panel and the result.
+/// It stands in for the full in-level screen until that one exists.
+/// </summary>
+public class LevelPlayScene : Component, IInLevelScene
+{
+    public const string SceneName = "LevelPlay";
+    public const float LevelSeconds = 180f;
+    public const float PenaltySeconds = 30f;
+    public const float AnswerFailSeconds = 1f;
+
+    private sealed class Request { public int Chapter = 1, Level = 1; }
+
+    public GameLevelController? m_GameLevel;
+    public float m_TimeLeft = LevelSeconds;
+    public int m_FailCount;
+    public bool IsComplete { get; private set; }
+    public bool IsTimeUp { get; private set; }
+    public bool USING_HINT { get; set; }
+    public RectTransform? m_CurCluePos { get; set; }
+    public Node? m_PanelAnswerFail => Hud?.PanelAnswerFail;
+    public LevelPlayHud? Hud { get; private set; }
+    public List<ItemCountEvidenceFound> Counters { get; private set; } = [];
+
+    /// <summary>Registers the scene with the world's scene manager.</summary>
+    public static void Register(SceneManager scenes) =>
+        scenes.Register(SceneName, scene => new Node(SceneName, scene.Root).AddComponent<LevelPlayScene>());
+
+    /// <summary>Loads the scene playing that level.</summary>
+    public static LevelPlayScene Open(World world, int chapter, int level)
+    {
+        var request = WorldState.Get(world, () => new Request());
+        request.Chapter = chapter;
+        request.Level = level;
+        if (!world.Scenes.IsRegistered(SceneName)) Register(world.Scenes);
+        return world.Scenes.Load(SceneName).Root.GetComponentsInChildren<LevelPlayScene>().First();
+    }
+
+    protected override void Awake()
+    {
+        InLevelScene.Current = this;
+        Hud = LevelPlayHud.Build(Node);
+        WireServices();
+        Hud.HintButton.OnClick.AddListener(() => m_GameLevel?.ShowHint());
+        Hud.MessageOk.OnClick.AddListener(() => Hud.Message.SetActive(false));
+        Hud.ResultNext.OnClick.AddListener(NextLevel);
+        if (ResourceManager.LevelFactory is null) LevelAssetLoader.Install();
+        var request = WorldState.Get(() => new Request());
+        var root = ResourceManager.LoadLevel(request.Chapter, request.Level);
+        if (root?.GetComponent<GameLevelController>() is not { } level)
+        {
+            Hud.MessageText.Text = "This level cannot be played: see the error log.";
+            Hud.Message.SetActive(true);
+            return;
+        }
+        root.SetParent(Node);
+        Hud.Overlay.SetAsLastSibling();
+        m_GameLevel = level;
+        Counters = Hud.BuildCounters(level.m_ListEvidence.Count);
+        level.StartLevel();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (InLevelScene.Current == this) InLevelScene.Current = null;
+    }
+
+    protected override void Update()
+    {
+        if (m_GameLevel is null || IsComplete || IsTimeUp || m_GameLevel.IS_END_LEVEL) return;
+        m_TimeLeft = Math.Max(0, m_TimeLeft - Time.DeltaTime);
+        ShowTime();
+        if (m_TimeLeft <= 0) TimeUp();
+    }
+
+    public void FoundEvidence()
+    {
+        if (m_GameLevel is not { } level) return;
+        for (int i = 0; i < Counters.Count && i < level.m_ListEvidence.Count; i++)
+            if (level.m_ListEvidence[i].m_IsFound && !Counters[i].m_IsFound) FlyStar(Counters[i]);
+    }
+
+    public void OnSelectFail()
+    {
+        m_FailCount++;
+        m_TimeLeft = Math.Max(0, m_TimeLeft - PenaltySeconds);
+        ShowTime();
+    }
+
+    public void OnSelectAnswerFalse()
+    {
+        LevelServices.Current.PlaySound(LevelSound.AnswerFail);
+        Hud?.PanelAnswerFail.SetActive(true);
+        World.Scheduler.Schedule(AnswerFailSeconds, TimeBase.Real, () => Hud?.PanelAnswerFail.SetActive(false));
+    }
+
+    public void OnLevelComplete()
+    {
+        if (IsComplete || Hud is null || m_GameLevel is null) return;
+        IsComplete = true;
+        Hud.ResultText.Text = "CASE SOLVED!\n" + m_GameLevel.m_Level.m_MsgComplete;
+        Hud.Result.SetActive(true);
+    }
+
+    public void FoundImportantClue()
+    {
+        m_GameLevel?.OnImportantEvidenceFound();
+        if (m_GameLevel is not { } level) return;
+        CallFuncDelay.CallFunc(0.5, false, () => Hud?.CluePopup.Show(level.m_Level.m_ChapNumber, level.m_Level.m_Level));
+    }
+
+    public void SetCanUseHint(bool canUse) => Hud?.HintButton.Node.SetActive(canUse);
+
+    public Node CreateIconTapFail()
+    {
+        var node = new Node("IconTapFail", rect: true);
+        node.Rect!.SizeDelta = new Vector2(64);
+        Picture(node, LevelArt.Get(LevelArt.TapFail));
+        node.AddComponent<IconTapFail>();
+        return node;
+    }
+
+    public Node CreateHintMarker()
+    {
+        var node = new Node("HintMarker", rect: true);
+        Picture(node, LevelArt.Get(LevelArt.HintMarker));
+        return node;
+    }
+
+    private void FlyStar(ItemCountEvidenceFound slot)
+    {
+        slot.SetFound(true, MovingStarFX.FlightSeconds);
+        if (m_CurCluePos is not { } from || slot.m_RectTransform is not { } to || Hud is null) return;
+        var star = Rect("Star", Hud.Overlay, Vector2.Zero, new Vector2(48));
+        Picture(star, LevelArt.Get(LevelArt.Star));
+        star.AddComponent<MovingStarFX>().StartFX(from, to);
+        m_CurCluePos = null;
+    }
+
+    private void TimeUp()
+    {
+        IsTimeUp = true;
+        if (Hud is null) return;
+        Hud.ResultText.Text = "TIME IS UP!";
+        Hud.Result.SetActive(true);
+    }
+
+    private void ShowTime()
+    {
+        if (Hud is null) return;
+        int s = (int)Math.Ceiling(m_TimeLeft);
+        Hud.Timer.Text = $"{s / 60}:{s % 60:00}";
+    }
+
+    private void WireServices()
+    {
+        var services = LevelServices.Current;
+        var toast = services.ShowToast;
+        services.ShowToast = (msg, seconds) =>
+        {
+            toast(msg, seconds);
+            if (Hud is null || IsDestroyed) return;
+            Hud.Toast.Text = msg;
+            Hud.Toast.Node.SetActive(true);
+            World.Scheduler.Schedule(seconds, TimeBase.Real, () => { if (Hud.Toast.Text == msg) Hud.Toast.Node.SetActive(false); });
+        };
+        var message = services.ShowMessage;
+        services.ShowMessage = (msg, title, button) =>
+        {
+            message(msg, title, button);
+            if (Hud is null || IsDestroyed) return;
+            Hud.MessageText.Text = msg;
+            Hud.Message.SetActive(true);
+        };
+    }
+
+    private void NextLevel()
+    {
+        if (m_GameLevel is null) return;
+        var lv = m_GameLevel.m_Level;
+        bool hasNext = World.Assets.ResolveFile(ResourceManager.GetLevelPath(lv.m_ChapNumber, lv.m_Level + 1), ".json") is not null;
+        Open(World, lv.m_ChapNumber, hasNext ? lv.m_Level + 1 : 1);
+    }
+}

@@ -1,0 +1,42 @@
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Mathematics;
+using Tralvenne.Engine.Time;
+using Tralvenne.Engine.Tweening;
+using Tralvenne.Engine.UI;
+
+namespace Tralvenne.Game.Level.Widgets;
+
+/// <summary>The wrong-tap mark: fades in, stays, fades out and removes itself.</summary>
+public class IconTapFail : Component
+{
+    public const float FadeInSeconds = 0.1f;
+    public const float FadeOutSeconds = 0.25f;
+
+    public Image? m_ImgIconFail;
+    public RectTransform? m_RectTransform;
+
+    protected override void OnCreated()
+    {
+        m_ImgIconFail ??= Node.GetComponent<Image>();
+        m_RectTransform ??= Node.Rect;
+    }
+
+    /// <summary>Shows the mark for <paramref name="timeShow"/> seconds of game time.</summary>
+    public void Show(float timeShow)
+    {
+        Node.SetActive(true);
+        World.Scheduler.Schedule(timeShow, TimeBase.Game, Hide);
+        if (m_ImgIconFail is { } img)
+        {
+            img.Color = new Color(1, 1, 1, 0);
+            img.FadeTo(1, FadeInSeconds);
+        }
+    }
+
+    public void Hide()
+    {
+        if (IsDestroyed) return;
+        m_ImgIconFail?.FadeTo(0, FadeOutSeconds);
+        World.Scheduler.Schedule(FadeOutSeconds, TimeBase.Game, () => Node.Destroy());
+    }
+}

@@ -1,0 +1,72 @@
+using Tralvenne.Game.Level;
+
+namespace Tralvenne.Game.Tests.Level;
+
+public class HintAndTutorialTests
+{
+    [Fact]
+    public void HintPointsAtTheFirstEvidenceNotFoundAndGoesAwayWithItsFind()
+    {
+        var play = new LevelPlay(1, 2);
+        play.Find(play.Level.m_ListEvidence[0]);
+        play.Find(play.Level.m_ListEvidence[1]);
+        Assert.Equal(3, play.Level.GetCurClueToShowHint());
+
+        play.Host.Tap(play.Scene.Hud!.HintButton.Node);
+        var buoys = play.Difference("Buoys");
+        var marker = buoys.m_ObjToFindA!.m_HintObj!;
+        Assert.True(marker.Node.ActiveSelf);
+        Assert.Equal(buoys.m_ObjToFindA.Node.Rect!.AnchoredPosition, marker.AnchoredPosition);
+        Assert.True(play.Scene.USING_HINT);
+        Assert.False(play.Scene.Hud.HintButton.Node.ActiveSelf);
+
+        play.TapHalf("Buoys", 'B');
+        Assert.False(marker.Node.ActiveSelf);
+        Assert.False(play.Scene.USING_HINT);
+        Assert.True(play.Scene.Hud.HintButton.Node.ActiveSelf);
+
+        play.FindAll();
+        Assert.Equal(-1, play.Level.GetCurClueToShowHint());
+        Assert.Equal(-1, play.Level.ShowHint());
+    }
+
+    [Fact]
+    public void HintOnARevealMarksItsTapAreas()
+    {
+        var play = new LevelPlay(1, 2);
+        foreach (var e in play.Level.m_ListEvidence.Take(5)) play.Find(e);
+        Assert.Equal(6, play.Level.ShowHint());
+        Assert.True(play.Scene.USING_HINT);
+        play.Find(play.Evidence("Tarpaulin"));
+        Assert.False(play.Scene.USING_HINT);
+    }
+
+    [Fact]
+    public void FirstLevelHidesTheHintButtonAndShowsThePointerUntilTheFirstFind()
+    {
+        var play = new LevelPlay(1, 1, dismissMessage: false);
+        Assert.Equal(1, play.Services.Count("Message:" + GameLevelController.TutorialMessage));
+        Assert.False(play.Scene.Hud!.HintButton.Node.ActiveSelf);
+        var pointer = play.Level.m_ListTutorialObjs.Single()!;
+        play.Host.Advance(1.9);
+        Assert.False(pointer.ActiveSelf);
+        play.Host.Advance(0.2);
+        Assert.True(pointer.ActiveSelf);
+
+        play.Host.Tap(play.Scene.Hud.MessageOk.Node);
+        play.TapHalf("Shutters", 'B');
+        Assert.False(pointer.ActiveSelf);
+        Assert.True(play.Scene.Hud.HintButton.Node.ActiveSelf);
+        Assert.False(play.Level.ShouldShowTutorial());
+    }
+
+    [Fact]
+    public void ImportantClueOpensTheCluePopupHalfASecondLater()
+    {
+        var play = new LevelPlay(1, 1);
+        play.TapHalf("Ribbon", 'A');
+        Assert.False(play.Scene.Hud!.CluePopup.IsShowing);
+        play.Host.Advance(0.55);
+        Assert.True(play.Scene.Hud.CluePopup.IsShowing);
+    }
+}

@@ -1,0 +1,100 @@
+using Tralvenne.Engine.Mathematics;
+using Tralvenne.Game.Level;
+using Tralvenne.Game.Level.Answers;
+
+namespace Tralvenne.Game.Tests.Level;
+
+public class LevelEndTests
+{
+    [Fact]
+    public void LevelWithoutCardsCompletes1Point5SecondsOfRealTimeAfterTheLastFindAndThenIgnoresTaps()
+    {
+        var play = new LevelPlay(1, 1);
+        play.FindAll();
+        Assert.True(play.Level.IS_FOUND_ALL_EVIDENCE);
+        play.Game.World.Time.TimeScale = 0;
+
+        play.TapPicture('A', 300, 400);
+        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.Equal(0, play.Marks('A'));
+
+        play.Host.Advance(1.4);
+        Assert.False(play.Scene.IsComplete);
+        play.Host.Advance(0.2);
+        Assert.True(play.Scene.IsComplete);
+        Assert.True(play.Level.IS_END_LEVEL);
+
+        play.TapPicture('B', 300, 400);
+        play.Level.EndLevel();
+        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.Equal(1, play.Services.Count("Vibrate"));
+    }
+
+    [Fact]
+    public void CardsBeforeAllFindsToastThenWrongCardFlashesRedAndCorrectCardCompletes()
+    {
+        var play = new LevelPlay(1, 2);
+        var cardA = play.Level.m_ListAnswer[0]!;
+        play.Card(AnswerToSelect.B);
+        Assert.Equal(1, play.Services.Count("Toast:" + GameLevelController.FindEvidenceFirst));
+        Assert.Equal(1, play.Services.Count("Sound:Click"));
+        Assert.True(play.Scene.Hud!.Toast.Node.ActiveSelf);
+        Assert.False(play.Level.IS_END_LEVEL);
+
+        play.FindAll();
+        play.Host.Advance(0.3);
+        Assert.Equal(Color.White, cardA.m_ImgAnswer!.Color);
+        Assert.False(play.Level.IS_END_LEVEL);
+
+        float time = play.Scene.m_TimeLeft;
+        play.Card(AnswerToSelect.A);
+        Assert.Equal(AnswerToSelectController.Wrong, cardA.m_ImgAnswer.Color);
+        Assert.True(play.Scene.Hud.PanelAnswerFail.ActiveSelf);
+        Assert.Equal(2, play.Services.Count("Sound:AnswerFail"));
+        Assert.InRange(time - play.Scene.m_TimeLeft, 0f, 0.1f);
+        play.Host.Advance(1.05);
+        Assert.Equal(Color.White, cardA.m_ImgAnswer.Color);
+
+        play.Card(AnswerToSelect.B);
+        Assert.Equal(AnswerToSelectController.Correct, play.Level.m_ListAnswer[1]!.m_ImgAnswer!.Color);
+        Assert.True(play.Level.IS_END_LEVEL);
+        play.Host.Advance(0.45);
+        Assert.False(play.Scene.IsComplete);
+        play.Host.Advance(0.1);
+        Assert.True(play.Scene.IsComplete);
+    }
+
+    [Fact]
+    public void SelfSolvingRevealsOneEvidenceEachStepOfGameTimeThenPicksTheCorrectCard()
+    {
+        var content = LevelFixtures.Content((1, 4, LevelFixtures.Level(1, 4, LevelFixtures.FourDifferences,
+            """, "correct_answer": "A", "answers": [ { "answer": "A" }, { "answer": "B" } ]""")));
+        var play = new LevelPlay(1, 4, content);
+        play.Host.FrameSeconds = 0.005;
+        play.Level.ResolveLevel();
+        play.Host.Frame();
+        Assert.Equal(1, play.Level.m_EvidenceFoundCount);
+        play.Host.Advance(0.36);
+        Assert.Equal(1, play.Level.m_EvidenceFoundCount);
+        play.Host.Advance(0.03);
+        Assert.Equal(2, play.Level.m_EvidenceFoundCount);
+        play.Host.Advance(0.75);
+        Assert.Equal(4, play.Level.m_EvidenceFoundCount);
+        Assert.False(play.Level.IS_END_LEVEL);
+        play.Host.Advance(1.4);
+        Assert.True(play.Level.IS_END_LEVEL);
+        Assert.Equal(AnswerToSelectController.Correct, play.Level.m_ListAnswer[0]!.m_ImgAnswer!.Color);
+    }
+
+    [Fact]
+    public void FigureSwitchesToItsAfterStateWhenAllAreFound()
+    {
+        var play = new LevelPlay(1, 2);
+        var mael = play.Level.m_ListCharacter.Single();
+        Assert.All(mael.m_ListGOBefore, n => Assert.True(n!.ActiveSelf));
+        Assert.All(mael.m_ListGOAfter, n => Assert.False(n!.ActiveSelf));
+        play.FindAll();
+        Assert.True(mael.IsAfter);
+        Assert.All(mael.m_ListGOAfter, n => Assert.True(n!.ActiveSelf));
+    }
+}

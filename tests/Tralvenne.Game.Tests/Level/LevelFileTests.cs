@@ -1,0 +1,69 @@
+using Tralvenne.Engine.Assets;
+using Tralvenne.Engine.Core;
+using Tralvenne.Game.Level;
+using Tralvenne.Game.Level.Loading;
+using Tralvenne.Game.Media;
+
+namespace Tralvenne.Game.Tests.Level;
+
+public class LevelFileTests
+{
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    public void ShippedLevelsLoadWithoutProblems(int chapter, int level)
+    {
+        var game = new TestGame();
+        var result = LevelAssetLoader.Load(game.World.Assets, ResourceManager.GetLevelPath(chapter, level));
+        Assert.Empty(result.Problems);
+        var root = Assert.IsType<Node>(result.Root);
+        var controller = root.GetComponent<GameLevelController>()!;
+        Assert.Empty(controller.FindMissingParts());
+        Assert.Equal($"LV_{chapter}_{level}", root.Name);
+    }
+
+    [Fact]
+    public void BrokenFileReportsEveryProblemAtOnce()
+    {
+        string evidences = "[" + string.Join(",",
+            LevelFixtures.Diff(1, 560),
+            LevelFixtures.Diff(9, 100, name: "Ghost"),
+            LevelFixtures.Diff(2, 200, name: "Twin"),
+            LevelFixtures.Diff(3, 300, name: "Twin"),
+            """{ "name": "Odd", "kind": "tap_to_guess", "rect": [10, 300, 60, 60] }""") + "]";
+        var content = LevelFixtures.Content((1, 1, LevelFixtures.Level(1, 1, evidences,
+            """, "correct_answer": "C", "answers": [ { "answer": "A" }, { "answer": "B" } ]""")));
+        var result = LevelAssetLoader.Check(new AssetStore(content), "Levels/Chap_1/LV_1_1");
+
+        Assert.Null(result.Root);
+        var lines = result.Problems.Select(p => p.ToString()).ToList();
+        Assert.Contains("LV_1_1: evidence 'D1': hit area 560,10,80,80 lies outside its picture (600 x 420)", lines);
+        Assert.Contains("LV_1_1: evidence 'Ghost': variant 'diff-9-a' does not exist in the picture", lines);
+        Assert.Contains("LV_1_1: evidence 'Twin': the name is used twice", lines);
+        Assert.Contains(lines, l => l.StartsWith("LV_1_1: evidence 'Odd': unknown kind 'tap_to_guess'"));
+        Assert.Contains("LV_1_1: correct_answer: no card carries the correct answer C", lines);
+    }
+
+    [Theory]
+    [InlineData("{ \"format\": 1, \"chapter\": 1, \"level\": 1,, }", "file: is not a valid level file at line 1")]
+    [InlineData("{ \"format\": 2, \"chapter\": 1, \"level\": 1, \"question\": \"Q\", \"picture\": \"Images/Test/picture\", \"evidences\": [] }", "format 2 is not supported")]
+    [InlineData("{ \"format\": 1, \"chapter\": 1, \"level\": 1, \"question\": \"Q\", \"picture\": \"Images/Test/none\", \"evidences\": [] }", "picture: 'Images/Test/none' does not exist")]
+    [InlineData("{ \"format\": 1, \"chapter\": 2, \"level\": 1, \"question\": \"Q\", \"picture\": \"Images/Test/picture\", \"evidences\": [] }", "chapter 2 does not match the file's chapter 1")]
+    public void UnreadableOrInconsistentFilesAreNamed(string json, string expected)
+    {
+        var content = LevelFixtures.Content((1, 1, json));
+        var result = LevelAssetLoader.Check(new AssetStore(content), "Levels/Chap_1/LV_1_1");
+        Assert.Contains(result.Problems, p => p.ToString().Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void BrokenLevelIsReportedAndTheFirstLevelPlaysInstead()
+    {
+        var content = LevelFixtures.Content(
+            (1, 1, LevelFixtures.Level(1, 1, LevelFixtures.FourDifferences)),
+            (1, 5, LevelFixtures.Level(1, 5, "[" + LevelFixtures.Diff(7, 10) + "]")));
+        var play = new LevelPlay(1, 5, content);
+        Assert.Equal(1, play.Level.m_Level.m_Level);
+        Assert.True(play.Game.Logged(LogLevel.Error, "LV_1_5: evidence 'D7': variant 'diff-7-a' does not exist"));
+    }
+}
