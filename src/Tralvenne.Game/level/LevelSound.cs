@@ -9,4 +9,5 @@ public enum LevelSound
     AnswerFail,
     BubbleAppear,
     BubbleTyping,
+    Appear,
 }

@@ -1,34 +1,115 @@
+using System.Globalization;
+using Tralvenne.Engine.Core;
 using Tralvenne.Game.Player;
+using Tralvenne.Game.Services.Platform;
 
 namespace Tralvenne.Game.Services;
 
 /// <summary>
-/// The static entry point for analytics. Until the event tracker is built these calls only record what
-/// was asked (tests read <see cref="Calls"/>); the tracker replaces the bodies.
+/// The static entry point for analytics. Typed events and user properties go through the tracker and do
+/// nothing when there is none; ad hoc events go straight to the analytics service. Every call is also
+/// noted in <see cref="Calls"/> so tests of callers can read what was asked.
 /// </summary>
 public static class GameLog
 {
     /// <summary>Every call made, as "Operation(arg, ...)", for tests of the callers.</summary>
-    public static List<string> Calls => Common.WorldState.Get(() => new List<string>());
+    public static List<string> Calls => Common.WorldState.Get(() => new CallLog());
 
-    public static void LogEvent_Ads(AD_STATUS_ACTION actionName, string ad_position, AD_STATUS_RESULT statusResult) =>
+    // A type of its own, so the per-world table does not hand this list to other users of List<string>.
+    private sealed class CallLog : List<string>;
+
+    private static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    public static void LogEvent_Ads(AD_STATUS_ACTION actionName, string? ad_position, AD_STATUS_RESULT statusResult)
+    {
         Calls.Add($"LogEvent_Ads({actionName}, {ad_position}, {statusResult})");
+        if (TrackerController.Instance is null) return;
+        Tracker.LogEvent(new Feature_AD_STATUS
+        {
+            action_name = actionName, status_Ad_position = ad_position, status_result = statusResult,
+            status_internet = World.Current.Platform.IsNetworkReachable ? AD_STATUS_INTERNET._yes : AD_STATUS_INTERNET._no,
+        });
+    }
 
-    public static void LogEvent_LevelStatus(LEVEL_STATUS_ACTION actionName, bool isWin, float duration) =>
-        Calls.Add($"LogEvent_LevelStatus({actionName}, {isWin}, {duration.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
+    public static void LogEvent_LevelStatus(LEVEL_STATUS_ACTION actionName, bool isWin, float duration)
+    {
+        Calls.Add($"LogEvent_LevelStatus({actionName}, {isWin}, {duration.ToString(CultureInfo.InvariantCulture)})");
+        if (TrackerController.Instance is null) return;
+        Tracker.LogEvent(new Feature_LEVEL_STATUS
+        {
+            action_name = actionName, chapter = Text(PlayerFacts.CurrentChapter), level = Text(PlayerFacts.CurrentLevel),
+            duration = duration.ToString(CultureInfo.InvariantCulture),
+            result = actionName == LEVEL_STATUS_ACTION._finish ? (isWin ? LEVEL_STATUS_RESULT._win : LEVEL_STATUS_RESULT._lose) : LEVEL_STATUS_RESULT.NONE,
+        });
+    }
 
-    public static void LogEvent_Hint(HINT_ACTION actionName, int hintIndex) => Calls.Add($"LogEvent_Hint({actionName}, {hintIndex})");
+    public static void LogEvent_Hint(HINT_ACTION actionName, int hintIndex)
+    {
+        Calls.Add($"LogEvent_Hint({actionName}, {hintIndex})");
+        if (TrackerController.Instance is null) return;
+        Tracker.LogEvent(new Feature_HINT
+        {
+            level = Text(PlayerFacts.CurrentLevel), chapter = Text(PlayerFacts.CurrentChapter), action_name = actionName, index = Text(hintIndex),
+        });
+    }
 
-    public static void LogEvent_BuyItem(BUY_ITEM_ACTION actionName, BUY_ITEM_TYPE type, BUY_ITEM_FROM from) =>
+    public static void LogEvent_BuyItem(BUY_ITEM_ACTION actionName, BUY_ITEM_TYPE type, BUY_ITEM_FROM from)
+    {
         Calls.Add($"LogEvent_BuyItem({actionName}, {type}, {from})");
+        if (TrackerController.Instance is null) return;
+        Tracker.LogEvent(new Feature_BUY_ITEM
+        {
+            action_name = actionName, type = type, level = Text(PlayerFacts.CurrentLevel), chapter = Text(PlayerFacts.CurrentChapter), from = from,
+        });
+    }
 
-    public static void LogEvent(string name, IDictionary<string, object?>? data) => Calls.Add($"LogEvent({name})");
+    /// <summary>Ad hoc event, one parameter per map entry in order: whole numbers as integers, float and
+    /// double as reals, anything else as its text. Not held back until the tracker is ready.</summary>
+    public static void LogEvent(string name, IDictionary<string, object?>? data)
+    {
+        Calls.Add($"LogEvent({name})");
+        var parameters = new List<AnalyticsParameter>();
+        foreach (var (key, value) in data ?? new Dictionary<string, object?>())
+        {
+            object v = value switch
+            {
+                int i => (long)i,
+                long l => l,
+                float f => (double)f,
+                double d => d,
+                string s => s,
+                IFormattable fm => fm.ToString(null, CultureInfo.InvariantCulture),
+                null => "",
+                _ => value.ToString() ?? "",
+            };
+            parameters.Add(new AnalyticsParameter(key, v));
+        }
+        GameServices.Analytics.LogEvent(name, parameters);
+    }
 
-    public static void SetProperty_Currency(CurrencyType currencyType, int value) => Calls.Add($"SetProperty_Currency({currencyType}, {value})");
-    public static void SetProperty_UnlockLevel(int level) => Calls.Add($"SetProperty_UnlockLevel({level})");
-    public static void SetProperty_UnlockChap(int chapUnlock) => Calls.Add($"SetProperty_UnlockChap({chapUnlock})");
-    public static void SetProperty_HardCurrencyCurrent(int amount) => Calls.Add($"SetProperty_HardCurrencyCurrent({amount})");
-    public static void SetProperty_SoftCurrencyCurrent(int count) => Calls.Add($"SetProperty_SoftCurrencyCurrent({count})");
-    public static void SetProperty_Heart(int count) => Calls.Add($"SetProperty_Heart({count})");
-    public static void SetProperty_TimePlay(double time) => Calls.Add($"SetProperty_TimePlay({time})");
+    public static void SetProperty_Currency(CurrencyType currencyType, int value)
+    {
+        Calls.Add($"SetProperty_Currency({currencyType}, {value})");
+        switch (currencyType)
+        {
+            case CurrencyType.Coin: SetProperty_SoftCurrencyCurrent(value); break;
+            case CurrencyType.Ruby: SetProperty_HardCurrencyCurrent(value); break;
+            case CurrencyType.Heart: SetProperty_Heart(value); break;
+        }
+    }
+
+    public static void SetProperty_UnlockLevel(int level) => Property(USER_PROPERTIES_TYPE.unlock_level, Text(level), $"SetProperty_UnlockLevel({level})");
+    public static void SetProperty_UnlockChap(int chapUnlock) => Property(USER_PROPERTIES_TYPE.unlock_chapter, Text(chapUnlock), $"SetProperty_UnlockChap({chapUnlock})");
+    public static void SetProperty_HardCurrencyCurrent(int amount) => Property(USER_PROPERTIES_TYPE.hard_currency_current, Text(amount), $"SetProperty_HardCurrencyCurrent({amount})");
+    public static void SetProperty_SoftCurrencyCurrent(int count) => Property(USER_PROPERTIES_TYPE.soft_currency_current, Text(count), $"SetProperty_SoftCurrencyCurrent({count})");
+    public static void SetProperty_Heart(int count) => Property(USER_PROPERTIES_TYPE.heart, Text(count), $"SetProperty_Heart({count})");
+
+    public static void SetProperty_TimePlay(double time) =>
+        Property(USER_PROPERTIES_TYPE.time_play, time.ToString(CultureInfo.InvariantCulture), $"SetProperty_TimePlay({time})");
+
+    private static void Property(USER_PROPERTIES_TYPE name, string value, string call)
+    {
+        Calls.Add(call);
+        Tracker.SetUserProperties(new USER_PROPERTIES(name, value));
+    }
 }

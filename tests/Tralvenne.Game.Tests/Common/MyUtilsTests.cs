@@ -127,6 +127,6 @@ public class CheckExistAnimTests
         Assert.True(MyUtils.CheckExistAnim(state, "idle"));
         Assert.False(MyUtils.CheckExistAnim(state, "action_loop"));
         Assert.True(g.Logged(LogLevel.Warning, "Anim not found: action_loop"));
-        Assert.False(MyUtils.CheckExistAnim(null, "idle"));
+        Assert.False(MyUtils.CheckExistAnim((Tralvenne.Engine.Animation.AnimationState?)null, "idle"));
     }
 }

@@ -23,7 +23,8 @@ public sealed partial class LevelBuilder
                 EvidenceAsset.Difference => BuildDifference(node, e, name),
                 EvidenceAsset.FindObject => BuildFindObject(node, e, name),
                 EvidenceAsset.TapToShow => BuildTapToShow(node, e, name),
-                _ => BuildTapToAction(node, e, name),
+                EvidenceAsset.TapToAction => BuildTapToAction(node, e, name),
+                _ => BuildDrag(node, e),
             };
             ev.m_EvidenceData = new EvidenceModel(i + 1);
             ev.m_ListObjShowBefore = e.ShowBefore.Select(g => (Node?)State(g)).ToList();

@@ -64,6 +64,7 @@ public sealed partial class LevelBuilder
         BuildFigures();
         BuildEvidences();
         BuildTutorial();
+        LinkDecoyFigures();
         BuildBubbles();
         BuildCards();
         _level.m_PanelLevelComplete = Fill("PanelLevelComplete", _canvas, active: false);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tralvenne.Game.Level.Loading.Drag;
 using Tralvenne.Game.Level.Pictures;
 
 namespace Tralvenne.Game.Level.Loading;
@@ -11,6 +12,7 @@ public sealed class LevelValidator
     private readonly HashSet<string> _names = new(StringComparer.Ordinal);
     private SvgPicture? _picture;
     private Func<string, bool> _imageExists = _ => true;
+    private string[] _figureNames = [];
 
     private LevelValidator(string level) => _level = level;
 
@@ -19,7 +21,12 @@ public sealed class LevelValidator
     public static IReadOnlyList<LevelProblem> Validate(string level, LevelAsset asset, SvgPicture? picture, int? chapter = null, int? number = null,
         Func<string, bool>? imageExists = null)
     {
-        var v = new LevelValidator(level) { _picture = picture, _imageExists = imageExists ?? (_ => true) };
+        var v = new LevelValidator(level)
+        {
+            _picture = picture,
+            _imageExists = imageExists ?? (_ => true),
+            _figureNames = asset.Figures.Select(f => f.Name ?? "").ToArray(),
+        };
         v.CheckHeader(asset, chapter, number);
         for (int i = 0; i < asset.Evidences.Count; i++) v.CheckEvidence(asset.Evidences[i], i);
         v.CheckAnswers(asset);
@@ -71,6 +78,7 @@ public sealed class LevelValidator
             if (e.Pictures is not ("both" or "A" or "B")) Add(element, $"pictures '{e.Pictures}' is not both, A or B");
         }
         if (e.Time < 0 || e.DelayShowAfter < 0) Add(element, "times cannot be negative");
+        if (DragEvidenceAsset.Kinds.Contains(e.Kind)) foreach (var m in DragEvidenceValidator.Check(e.Kind!, e.Drag, _figureNames)) Add(element, m);
         CheckGroups(element, e.ShowBefore.Concat(e.ShowAfter).Concat(new[] { e.Display, e.Answer, e.Before, e.After }.OfType<string>()));
     }
 

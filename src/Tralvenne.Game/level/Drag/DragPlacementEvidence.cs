@@ -1,0 +1,74 @@
+using Tralvenne.Engine.Core;
+using Tralvenne.Game.Common;
+using Tralvenne.Game.Level.Evidence;
+
+namespace Tralvenne.Game.Level.Drag;
+
+/// <summary>
+/// Common ground of the evidences solved by dropping several objects into places: each drop records the
+/// place an object lies in, a complete wrong arrangement signals a wrong answer and sends every object
+/// back half a second later, and the self-solving path carries each object to its right place.
+/// </summary>
+public abstract class DragPlacementEvidence : EvidenceController
+{
+    public float m_Time = 2f;
+
+    /// <summary>Every object the player places, in list order.</summary>
+    protected abstract IEnumerable<DraggableObject?> DragObjects { get; }
+
+    /// <summary>Decides the place of a dropped object (its target) and whether to check the arrangement.</summary>
+    protected abstract bool PlaceDroppedObject(DraggableObject obj);
+
+    /// <summary>Checks the arrangement after a drop into a place.</summary>
+    public abstract void CheckFinish();
+
+    protected override void Awake() => SetupEvidence();
+
+    public override void SetupEvidence()
+    {
+        base.SetupEvidence();
+        foreach (var obj in Present()) obj.m_OnDragEnd = OnDragEnd;
+    }
+
+    public void OnDragEnd(DraggableObject obj)
+    {
+        if (m_IsFound) return;
+        if (PlaceDroppedObject(obj)) CheckFinish();
+    }
+
+    public override void ResetData()
+    {
+        base.ResetData();
+        foreach (var obj in Present())
+        {
+            obj.m_TargetRectTransform = null;
+            obj.CAN_DRAG = true;
+            obj.MoveBack(0);
+        }
+    }
+
+    public void ResetLevel()
+    {
+        foreach (var obj in Present())
+        {
+            obj.m_TargetRectTransform = null;
+            obj.ForceMoveBack();
+        }
+    }
+
+    public override void DoResolve()
+    {
+        foreach (var obj in Present()) obj.MoveToHintTarget();
+        CallFuncDelay.CallFunc(1, true, () => { if (!IsDestroyed) OnEvidenceFound(); });
+    }
+
+    /// <summary>The wrong-answer signal, then every object back to its start.</summary>
+    protected void RejectArrangement()
+    {
+        InLevelScene.Current?.OnSelectAnswerFalse();
+        // A correct arrangement made in the half second before the return must stay where it is.
+        CallFuncDelay.CallFunc(0.5, true, () => { if (!IsDestroyed && !m_IsFound) ResetLevel(); });
+    }
+
+    protected IEnumerable<DraggableObject> Present() => DragObjects.Where(o => o is not null && !o.IsDestroyed)!;
+}

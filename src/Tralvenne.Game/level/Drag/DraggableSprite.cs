@@ -1,0 +1,45 @@
+using System.Numerics;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Input;
+using Tralvenne.Engine.World2D;
+
+namespace Tralvenne.Game.Level.Drag;
+
+/// <summary>A world sprite (with a box collider) that follows the pointer while pressed, keeping the offset
+/// between the sprite and the point where it was grabbed.</summary>
+public class DraggableSprite : Component, IMouseHandler
+{
+    public bool CAN_DRAG = true;
+    private bool isDragging;
+    private Vector2 m_DeltaPos;
+
+    public bool IsDragging => isDragging;
+
+    public void ResetData()
+    {
+        CAN_DRAG = true;
+        isDragging = false;
+    }
+
+    public void OnMouseDown()
+    {
+        isDragging = true;
+        m_DeltaPos = Transform.Position - PointerInWorld();
+    }
+
+    public void OnMouseDrag() => UpdatePosition();
+
+    public void OnMouseUp() => isDragging = false;
+
+    public void UpdatePosition()
+    {
+        if (!CAN_DRAG || !isDragging) return;
+        Transform.Position = PointerInWorld() + m_DeltaPos;
+    }
+
+    private Vector2 PointerInWorld()
+    {
+        var design = World.Input.Position;
+        return Camera2D.Main(World)?.ScreenToWorldPoint(design) ?? design;
+    }
+}

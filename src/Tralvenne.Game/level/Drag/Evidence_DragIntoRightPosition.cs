@@ -1,0 +1,33 @@
+using Tralvenne.Engine.Core;
+using Tralvenne.Game.Common;
+
+namespace Tralvenne.Game.Level.Drag;
+
+/// <summary>Found when every object lies in its own right place (its hint target). Places may overlap: a
+/// drop in several takes the one listed last.</summary>
+public class Evidence_DragIntoRightPosition : DragPlacementEvidence
+{
+    public List<DraggableObject?> m_ListDragObj = [];
+    public List<RectTransform?> m_ListTarget = [];
+
+    protected override IEnumerable<DraggableObject?> DragObjects => m_ListDragObj;
+
+    protected override bool PlaceDroppedObject(DraggableObject obj)
+    {
+        obj.m_TargetRectTransform = null;
+        foreach (var place in m_ListTarget)
+            if (place is not null && MyUtils.CheckPoinInsideRectTransform(obj.m_RectTransform.AnchoredPosition, place))
+                obj.m_TargetRectTransform = place;
+        return obj.m_TargetRectTransform is not null;
+    }
+
+    public override void CheckFinish()
+    {
+        var objects = Present().ToList();
+        // An object without a right place counts as right while it lies nowhere.
+        int right = objects.Count(o => o.m_TargetRectTransform == o.m_HintTarget);
+        int placed = objects.Count(o => o.m_TargetRectTransform is not null);
+        if (right == objects.Count) OnEvidenceFound();
+        else if (placed == objects.Count) RejectArrangement();
+    }
+}

@@ -1,0 +1,35 @@
+using Tralvenne.Game.Data.Api;
+
+namespace Tralvenne.Integration.Tests.Server;
+
+/// <summary>An in-memory local catalogue that records what the update stored.</summary>
+public sealed class MemoryCatalogue : ICatalogueStore
+{
+    public List<CatalogueVersion> Versions { get; } = [];
+    public List<ApiGameLanguage> Languages { get; private set; } = [];
+    public List<ApiShopItem> ShopItems { get; private set; } = [];
+    public int Writes { get; private set; }
+
+    public IReadOnlyList<CatalogueVersion> GetConfigVersions() => Versions.ToList();
+
+    public CatalogueVersion? GetConfigVersion(string name) => Versions.FirstOrDefault(v => v.name == name);
+
+    public void SaveConfigVersion(CatalogueVersion version)
+    {
+        Writes++;
+        Versions.RemoveAll(v => v.id == version.id);
+        Versions.Add(version);
+    }
+
+    public void SaveLanguages(IReadOnlyList<ApiGameLanguage> rows)
+    {
+        Writes++;
+        Languages = rows.ToList();
+    }
+
+    public void SaveShopItems(IReadOnlyList<ApiShopItem> rows)
+    {
+        Writes++;
+        ShopItems = rows.ToList();
+    }
+}

@@ -1,0 +1,26 @@
+using Microsoft.AspNetCore.Builder;
+using Tralvenne.ContentServer;
+
+namespace Tralvenne.Integration.Tests.Server;
+
+/// <summary>The real content server on 127.0.0.1 at a free port, over a fresh database.</summary>
+public sealed class ServerFixture : IAsyncLifetime
+{
+    private readonly string _db = Path.Combine(Path.GetTempPath(), "tralvenne-server-" + Guid.NewGuid().ToString("N")[..10] + ".db");
+    private WebApplication? _app;
+
+    public string BaseAddress { get; private set; } = "";
+
+    public async Task InitializeAsync()
+    {
+        _app = ContentServerApp.Build(new ContentServerOptions { Port = 0, DatabasePath = _db, CountryCode = "FR" });
+        await _app.StartAsync();
+        BaseAddress = ContentServerApp.BaseAddress(_app);
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (_app is not null) await _app.DisposeAsync();
+        File.Delete(_db);
+    }
+}
