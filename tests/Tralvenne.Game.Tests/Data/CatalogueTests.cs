@@ -1,7 +1,7 @@
 using Tralvenne.Game.Data;
 using Tralvenne.Game.Tests.Player;
 
-namespace Tralvenne.Game.Tests.Data;
+namespace Tralvenne.Game.Tests.Catalogue;
 
 public class CatalogueTests
 {

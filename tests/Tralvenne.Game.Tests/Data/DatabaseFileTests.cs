@@ -2,7 +2,7 @@ using Tralvenne.Engine.Core;
 using Tralvenne.Game.Data;
 using Tralvenne.Game.Tests.Player;
 
-namespace Tralvenne.Game.Tests.Data;
+namespace Tralvenne.Game.Tests.Catalogue;
 
 public class DatabaseFileTests
 {
