@@ -106,9 +106,10 @@ public class ProgressTests
         GamePrefs.SetInt("unlock_lv_1", 3);
         manager.SelectLevel(8);
         Assert.Equal(3, manager.m_CurLevel);
-        Assert.Equal("The Lantern of Tralvenne", manager.m_ChapModel?.m_ChapName);
-        Assert.Equal("Mountain Stamp", manager.GetImportantClue(1, 4)?.m_ClueName);
-        Assert.Null(manager.GetImportantClue(1, 11));
+        Assert.Same(manager.m_ListChapModel[0], manager.m_ChapModel);
+        var clue = manager.m_ChapModel!.m_ListImportantClue[0];
+        Assert.Same(clue, manager.GetImportantClue(2, clue.m_LevelNumber));
+        Assert.Null(manager.GetImportantClue(1, 99));
 
         manager.SelectLevel(-4);
         Assert.Equal(1, manager.m_CurLevel);

@@ -1,0 +1,139 @@
+using System.Text.Json;
+using Tralvenne.Engine.UI;
+using Tralvenne.Game.Common;
+using Tralvenne.Game.Data;
+using Tralvenne.Game.Localization;
+using Tralvenne.Game.Player;
+using Tralvenne.Game.Tests.Player;
+
+namespace Tralvenne.Game.Tests.Localization;
+
+public class LanguageUtilsTests
+{
+    private const string Texts = """
+        [{"id": 1, "name_code": "Only_English", "languages": {"en": "Hello"}},
+         {"id": 2, "name_code": "only_french", "languages": {"fr": "Bonjour"}},
+         {"id": 3, "name_code": "both", "languages": {"en": "Case", "fr": "Affaire"}},
+         {"id": 4, "name_code": "no_texts"},
+         {"id": 5, "name_code": "empty_french", "languages": {"en": "Clue", "fr": ""}}]
+        """;
+
+    [Theory]
+    [InlineData("en", "both", "Case")]
+    [InlineData("fr", "both", "Affaire")]
+    [InlineData("fr", "BOTH", "Affaire")]
+    [InlineData("fr", "only_english", "Hello")]
+    [InlineData("fr", "empty_french", "Clue")]
+    [InlineData("en", "only_french", "")]
+    [InlineData("en", "no_texts", "default")]
+    [InlineData("en", "missing", "default")]
+    [InlineData("en", "", "default")]
+    public void A_text_falls_back_to_english_and_the_default_serves_only_codes_without_an_entry(string language, string code, string expected)
+    {
+        using var g = new PlayerGame(PlayerGame.ContentWithCatalogue(("DBGameLanguage", Texts)));
+        GamePrefs.SaveLocalize(language);
+        Assert.Equal(expected, LanguageUtils.GetLocalizeString(code, "default"));
+    }
+
+    [Fact]
+    public void Short_lookups_default_to_the_code_and_existence_means_a_non_empty_text()
+    {
+        using var g = new PlayerGame(PlayerGame.ContentWithCatalogue(("DBGameLanguage", Texts)));
+        Assert.Equal("missing_code", LanguageUtils.GetLocalizeShort("missing_code"));
+        Assert.False(LanguageUtils.CheckExist("missing_code"));
+        Assert.False(LanguageUtils.CheckExist("only_french"));
+        Assert.True(LanguageUtils.CheckExist("only_english"));
+        Assert.Null(DBHelper.GetLanguageByNameCode(""));
+    }
+
+    [Fact]
+    public void Labels_switch_language_when_the_change_is_posted_and_keep_their_text_without_an_entry()
+    {
+        using var g = new PlayerGame();
+        var (question, questionText) = LabelWith(g, "lv_3_question", "authored", isCap: false);
+        var (offline, offlineText) = LabelWith(g, "not_in_catalogue", "Authored text", isCap: false);
+        var (capped, cappedText) = LabelWith(g, "no_internet", "", isCap: true);
+        g.Host.Frame();
+        Assert.Equal("Level 3 question (placeholder text)", questionText.Text);
+        Assert.Equal("NO INTERNET CONNECTION. PLEASE TRY AGAIN LATER.", cappedText.Text);
+
+        GamePrefs.SaveLocalize("fr");
+        NotificationCenter.DefaultCenter.PostNotification(null, GameEvent.EVENT_LOCALIZE_CHANGE);
+        Assert.Equal("Question du niveau 3 (texte provisoire)", questionText.Text);
+        Assert.Equal("Authored text", offlineText.Text);
+        Assert.Equal("PAS DE CONNEXION INTERNET. RÉESSAYEZ PLUS TARD.", cappedText.Text);
+        Assert.Equal("Question du niveau 3 (texte provisoire)", GameUtils.GetLevelQuestionStr(3, "x"));
+
+        question.Node.SetActive(false);
+        GamePrefs.SaveLocalize("en");
+        NotificationCenter.DefaultCenter.PostNotification(null, GameEvent.EVENT_LOCALIZE_CHANGE);
+        Assert.Equal("Question du niveau 3 (texte provisoire)", questionText.Text);
+        question.Node.SetActive(true);
+        Assert.Equal("Level 3 question (placeholder text)", questionText.Text);
+    }
+
+    [Fact]
+    public void A_font_controller_gives_the_main_font_and_upper_case_unless_told_otherwise()
+    {
+        using var g = new PlayerGame();
+        var node = g.World.CreateNode("title", rect: true);
+        var label = node.AddComponent<Label>();
+        label.Text = "Chapter one";
+        node.AddComponent<FontController>();
+        Assert.NotNull(label.Font);
+        Assert.Equal("CHAPTER ONE", label.Text);
+
+        var plain = g.World.CreateNode("plain", rect: true);
+        var plainLabel = plain.AddComponent<Label>();
+        plainLabel.Text = "Chapter two";
+        var kept = new FontController { FORCE_UPPER_CASE = false };
+        plain.AddComponent(kept);
+        g.Host.Frame();
+        Assert.Equal("Chapter two", plainLabel.Text);
+    }
+
+    [Fact]
+    public void The_shipped_catalogue_has_every_code_the_game_asks_for_in_english_and_french()
+    {
+        using var g = new PlayerGame();
+        var codes = new List<string> { "choose_one_gift_box", "watch_ad_open_box", "noti_gacha_title", "noti_gacha_1_msg", "no_internet" };
+        for (int level = 1; level <= Constants.MAX_LEVEL; level++)
+            codes.AddRange([$"lv_{level}_question", $"lv_{level}_hint", $"lv_{level}_complete", $"lv_{level}_bubble_1"]);
+        codes.AddRange(DBHelper.GetList<DBShopItem>().Select(i => i.name_code!));
+        Assert.Contains("shop_pack_small", codes);
+        foreach (var code in codes)
+        {
+            var texts = DBHelper.GetLanguageByNameCode(code)?.languages;
+            Assert.True(texts is not null, code);
+            Assert.False(string.IsNullOrEmpty(texts!.GetValueOrDefault("en")), code + " in English");
+            Assert.False(string.IsNullOrEmpty(texts.GetValueOrDefault("fr")), code + " in French");
+        }
+    }
+
+    [Fact]
+    public void A_row_whose_stored_texts_are_null_or_broken_has_no_texts_and_the_lookup_uses_the_default()
+    {
+        var row = new DBGameLanguage { name_code = "x", db_data = null };
+        Assert.Null(row.languages);
+        using var g = new PlayerGame();
+        row.db_data = "{ broken";
+        Assert.Null(row.languages);
+        Assert.True(g.Logged(Engine.Core.LogLevel.Error, "language row 'x'"));
+        row.db_data = """{"en": "Hi"}""";
+        Assert.Equal("""{"en":"Hi"}""", row.db_data);
+        Assert.DoesNotContain("db_data", JsonSerializer.Serialize(row));
+    }
+
+    private static (LocalizeText text, Label label) LabelWith(PlayerGame g, string code, string authored, bool isCap)
+    {
+        var node = g.World.CreateNode(code, rect: true);
+        node.SetActive(false);
+        var label = node.AddComponent<Label>();
+        label.Text = authored;
+        var text = node.AddComponent<LocalizeText>();
+        text.name_code = code;
+        text.isCap = isCap;
+        node.SetActive(true);
+        return (text, label);
+    }
+}
