@@ -23,7 +23,12 @@ internal static class HitTester
         if (node.GetComponent<CanvasGroup>() is { Enabled: true, BlocksRaycasts: false }) return;
         if (node.GetComponent<RectMask>() is { Enabled: true } m && !m.DesignRect.Contains(p)) return;
         foreach (var c in node.Components)
-            if (c is IRaycastTarget t && c.IsActiveAndEnabled && t.HitTest(p)) { hit = node; break; }
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            // A collider inside a canvas lives in design space and is hit in drawing order like any widget.
+            bool hits = c is IRaycastTarget t ? t.HitTest(p) : c is BoxCollider2D col && col.ContainsWorldPoint(p);
+            if (hits) { hit = node; break; }
+        }
         foreach (var child in node.Children) Visit(child, p, ref hit);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Rendering;
+using Tralvenne.Engine.World2D;
 
 namespace Tralvenne.Engine.Input;
 
@@ -94,6 +95,13 @@ public sealed class PointerInput
                 _mousePressed = col;
                 Send<IMouseHandler>(col, h => h.OnMouseDown());
             }
+            return;
+        }
+        if (ui.GetComponent<BoxCollider2D>() is { IsActiveAndEnabled: true } && ui.Components.Any(c => c is IMouseHandler && c.IsActiveAndEnabled))
+        {
+            // A world sprite placed inside a canvas takes the press through its mouse messages.
+            _mousePressed = ui;
+            Send<IMouseHandler>(ui, h => h.OnMouseDown());
             return;
         }
         var e = new PointerEventData { Position = pos, PressPosition = pos, PointerCurrent = ui };

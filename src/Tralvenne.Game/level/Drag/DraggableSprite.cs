@@ -40,6 +40,8 @@ public class DraggableSprite : Component, IMouseHandler
     private Vector2 PointerInWorld()
     {
         var design = World.Input.Position;
+        // Inside a canvas the sprite's world space is design space; elsewhere it is seen through the camera.
+        if (Node.GetComponentInParent<Tralvenne.Engine.UI.Canvas>() is not null) return design;
         return Camera2D.Main(World)?.ScreenToWorldPoint(design) ?? design;
     }
 }
