@@ -18,7 +18,7 @@ internal static class EngineFrameBench
 {
     public const int Nodes = 300, RunningTweens = 50, PendingCalls = 20;
 
-    public static void Run(int warmup = 600, int frames = 5000)
+    public static void Run(int warmup = 5000, int frames = 5000)
     {
         var host = new HeadlessHost();
         var world = host.World;

@@ -26,6 +26,8 @@ public sealed class World
     private readonly List<Node> _destroyNodes = [];
     private readonly List<Component> _destroyComponents = [];
     private readonly ConcurrentQueue<Action> _posted = new();
+    private readonly SceneRenderer _sceneRenderer = new();
+    private readonly List<Component> _snapshot = [];
 
     public World(WorldServices services)
     {
@@ -121,13 +123,13 @@ public sealed class World
         Scenes.StepLoads();
         Input.Dispatch();
         RunStarts();
-        foreach (var c in _active.ToArray())
-            if (c.IsActiveAndEnabled && c.Started) Guarded(c.Update, c);
+        foreach (var c in Snapshot())
+            if (c.IsActiveAndEnabled && c.Started) RunHook(c, late: false);
         Coroutines.Step(Time);
         Scheduler.Run();
         Tweens.Update();
-        foreach (var c in _active.ToArray())
-            if (c.IsActiveAndEnabled && c.Started) Guarded(c.LateUpdate, c);
+        foreach (var c in Snapshot())
+            if (c.IsActiveAndEnabled && c.Started) RunHook(c, late: true);
         FlushDestroyed();
     }
 
@@ -144,7 +146,16 @@ public sealed class World
     }
 
     /// <summary>Draws the live tree: world sprites through the camera, then every canvas by sort order.</summary>
-    public void Render(IRenderer renderer) => SceneRenderer.Draw(this, renderer);
+    public void Render(IRenderer renderer) => _sceneRenderer.Draw(this, renderer);
+
+    /// <summary>The active components as they are now; components enabled while the frame runs wait for
+    /// the next frame. The buffer is reused from frame to frame.</summary>
+    private List<Component> Snapshot()
+    {
+        _snapshot.Clear();
+        _snapshot.AddRange(_active);
+        return _snapshot;
+    }
 
     internal void Register(Component c)
     {
@@ -201,6 +212,17 @@ public sealed class World
                 Lifecycle.DestroyNow(n);
             }
         }
+    }
+
+    /// <summary>Calls a frame hook directly (no delegate per component per frame); a throw is logged.</summary>
+    private static void RunHook(Component c, bool late)
+    {
+        try
+        {
+            if (late) c.LateUpdate();
+            else c.Update();
+        }
+        catch (Exception e) { EngineLog.Error($"{c.GetType().Name} on '{c.Node.Name}': {e}"); }
     }
 
     private static void Guarded(Action a, object who)

@@ -10,22 +10,69 @@ namespace Tralvenne.Engine.Rendering;
 /// then each top-level canvas by sort order, its tree depth first, parents before children and later
 /// siblings on top. Group opacity multiplies down the tree; masks clip their subtree.
 /// </summary>
-internal static class SceneRenderer
+internal sealed class SceneRenderer
 {
-    public static void Draw(World world, IRenderer renderer)
+    // Buffers kept from frame to frame so that drawing a frame allocates nothing in the steady state.
+    private readonly List<(int order, int seq, IDrawable item)> _worldItems = [];
+    private readonly List<Canvas> _canvases = [];
+    private DrawContext? _ctx;
+    private Camera2D? _camera;
+
+    public void Draw(World world, IRenderer renderer)
     {
-        var ctx = new DrawContext(renderer);
-        var camera = Camera2D.Main(world);
-        ctx.View = camera?.WorldToScreenMatrix ?? Matrix3x2.Identity;
-        var worldItems = new List<(int order, IDrawable item)>();
-        foreach (var node in Walk.OutsideCanvases(world))
-            foreach (var c in node.Components)
-                if (c is IDrawable d && c.IsActiveAndEnabled)
-                    worldItems.Add((c is SpriteRenderer sr ? sr.SortingOrder : 0, d));
-        foreach (var (_, item) in worldItems.OrderBy(w => w.order)) item.Draw(ctx);
+        if (_ctx is null || _ctx.Renderer != renderer) _ctx = new DrawContext(renderer);
+        var ctx = _ctx;
+        ctx.Alpha = 1f;
+        _worldItems.Clear();
+        _canvases.Clear();
+        _camera = null;
+        Collect(world.PersistentRoot);
+        if (world.Scenes.Current is { } scene) Collect(scene.Root);
+
+        ctx.View = _camera?.WorldToScreenMatrix ?? Matrix3x2.Identity;
+        _worldItems.Sort(static (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.seq.CompareTo(b.seq));
+        foreach (var (_, _, item) in _worldItems) item.Draw(ctx);
 
         ctx.View = Matrix3x2.Identity;
-        foreach (var canvas in Walk.Canvases(world)) DrawTree(canvas.Node, ctx);
+        SortCanvases();
+        foreach (var canvas in _canvases) DrawTree(canvas.Node, ctx);
+    }
+
+    /// <summary>World drawables and the first camera outside canvases, and the top-level canvases.</summary>
+    private void Collect(Node node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is Canvas canvas)
+            {
+                _canvases.Add(canvas);
+                return;
+            }
+            if (c is Camera2D cam) _camera ??= cam;
+            if (c is IDrawable d) _worldItems.Add((c is SpriteRenderer sr ? sr.SortingOrder : 0, _worldItems.Count, d));
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+
+    /// <summary>Stable insertion sort by sort order (a handful of canvases).</summary>
+    private void SortCanvases()
+    {
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
     }
 
     private static void DrawTree(Node node, DrawContext ctx)
@@ -37,9 +84,11 @@ internal static class SceneRenderer
         if (mask is not null) ctx.Renderer.PushClip(mask.DesignRect);
         if (ctx.Alpha > 0)
         {
-            foreach (var c in node.Components)
-                if (c is IDrawable d && c.IsActiveAndEnabled) d.Draw(ctx);
-            foreach (var child in node.Children) DrawTree(child, ctx);
+            var components = node.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IDrawable d && components[i].IsActiveAndEnabled) d.Draw(ctx);
+            var children = node.Children;
+            for (int i = 0; i < children.Count; i++) DrawTree(children[i], ctx);
         }
         if (mask is not null) ctx.Renderer.PopClip();
         ctx.Alpha = alpha;

@@ -13,6 +13,7 @@ public sealed class Scheduler
     private readonly List<Entry> _pending = [];
     private readonly EngineTime _time;
     private long _sequence;
+    private readonly List<Entry> _due = [];
 
     public Scheduler(EngineTime time) => _time = time;
 
@@ -28,17 +29,20 @@ public sealed class Scheduler
     internal void Run()
     {
         if (_pending.Count == 0) return;
-        var due = new List<Entry>();
+        _due.Clear();
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
             var e = _pending[i];
             if (e.Frame < _time.FrameCount && EngineTime.Reached(_time.Now(e.TimeBase), e.Due))
             {
-                due.Add(e);
+                _due.Add(e);
                 _pending.RemoveAt(i);
             }
         }
-        foreach (var e in due.OrderBy(e => e.Due).ThenBy(e => e.Sequence))
+        if (_due.Count == 0) return;
+        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+        // The calls run from a copy: one of them may schedule more, which lands in the pending list.
+        foreach (var e in _due.ToArray())
         {
             try { e.Action(); }
             catch (Exception ex) { EngineLog.Error($"delayed call failed: {ex.Message}"); }

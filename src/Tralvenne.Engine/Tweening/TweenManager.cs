@@ -7,6 +7,7 @@ public sealed class TweenManager
 {
     private readonly EngineTime _time;
     private readonly List<Tween> _running = [];
+    private readonly List<Tween> _snapshot = [];
 
     internal TweenManager(EngineTime time) => _time = time;
 
@@ -63,7 +64,9 @@ public sealed class TweenManager
     internal void Update()
     {
         if (_running.Count == 0) return;
-        foreach (var t in _running.ToArray())
+        _snapshot.Clear();
+        _snapshot.AddRange(_running);
+        foreach (var t in _snapshot)
         {
             if (!t.IsActive) continue;
             double created = t.TimeBase == TimeBase.Real ? t.CreatedReal : t.CreatedGame;

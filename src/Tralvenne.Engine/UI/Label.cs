@@ -11,7 +11,11 @@ namespace Tralvenne.Engine.UI;
 /// </summary>
 public class Label : Graphic
 {
-    private (string key, ITexture texture, Vector2 size, IRenderer owner)? _cached;
+    /// <summary>Everything the raster depends on; compared field by field so an unchanged label costs nothing.</summary>
+    private readonly record struct RasterKey(FontAsset Font, string Text, float FontSize, bool Shrink, Vector2 Box,
+        bool Wrap, TextAlign Align, float LineSpacing, float Scale);
+
+    private (RasterKey key, ITexture texture, Vector2 size, IRenderer owner)? _cached;
 
     public Label() => RaycastTarget = false;
 
@@ -67,12 +71,12 @@ public class Label : Graphic
         var m = Transform.LocalToWorld;
         float scale = VectorSprite.Bucket(ctx.ScaleOf(m));
         var rect = RectTransform.Rect;
-        float size = EffectiveFontSize;
-        float width = Wrap ? rect.Width : 0;
-        var key = $"{ResolvedFont.Name}|{size}|{width}|{(int)Align}|{LineSpacing}|{scale}|{Text}";
+        var key = new RasterKey(ResolvedFont, Text, FontSize, ShrinkToFit, rect.Size, Wrap, Align, LineSpacing, scale);
         if (_cached is not { } c || c.key != key || c.owner != ctx.Renderer)
         {
             _cached?.texture.Dispose();
+            float size = EffectiveFontSize;
+            float width = Wrap ? rect.Width : 0;
             var (w, h, rgba) = TextLayout.Rasterize(ResolvedFont, Text, size, width, Align, scale, LineSpacing);
             _cached = c = (key, ctx.Renderer.CreateTexture(w, h, rgba), new Vector2(w, h) / scale, ctx.Renderer);
         }
