@@ -9,6 +9,7 @@ public sealed record DesktopOptions
         usage: Tralvenne [options]
           --showcase               open the engine showcase
           --level C-L              start with chapter C, level L (default 1-1)
+          --test-mode              test build: debug log lines and the frame-rate overlay
           check-levels [--content DIR] [--sheets DIR]
                                    check every level file (and draw contact sheets); exits 1 on any problem
           --data-dir DIR           folder for the player's files (also TRALVENNE_DATA_DIR)
@@ -23,6 +24,7 @@ public sealed record DesktopOptions
 
     public bool Showcase { get; init; }
     public (int chapter, int level)? Level { get; init; }
+    public bool TestMode { get; init; }
     public bool Bare { get; init; }
     public string? DataDir { get; init; }
     public (int width, int height)? WindowSize { get; init; }
@@ -44,6 +46,7 @@ public sealed record DesktopOptions
             o = flag switch
             {
                 "--showcase" => o with { Showcase = true },
+                "--test-mode" => o with { TestMode = true },
                 "--bare" => o with { Bare = true },
                 "--help" or "-h" => o with { Help = true },
                 "--data-dir" => o with { DataDir = Value() },

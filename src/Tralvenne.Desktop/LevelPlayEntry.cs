@@ -1,4 +1,5 @@
 using Tralvenne.Engine.Core;
+using Tralvenne.Game.Common;
 using Tralvenne.Game.Level.Loading;
 using Tralvenne.Game.Level.Play;
 
@@ -9,9 +10,11 @@ public sealed class LevelPlayEntry(int chapter, int level) : IGameEntry
 {
     public void Register(World world)
     {
+        CommonTemplates.Register(world.Assets.Templates);
         LevelAssetLoader.Install();
         LevelPlayScene.Register(world.Scenes);
         LevelPlayScene.Select(world, chapter, level);
+        if (Constants.TEST_MODE) MyMiniProfiler.getInstance()?.Show();
     }
 
     public string FirstScene => LevelPlayScene.SceneName;

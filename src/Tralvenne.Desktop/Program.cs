@@ -16,6 +16,7 @@ if (options.Help)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
+Tralvenne.Game.Common.Constants.TEST_MODE = options.TestMode;
 try
 {
     if (options.Bare) return BareWindow.Run(options);
