@@ -1,7 +1,7 @@
 namespace Tralvenne.Game.Level.Evidence;
 
 /// <summary>A spot-the-difference evidence: two halves, one per picture, found together.</summary>
-public class Evidence_FindDifferences : EvidenceController
+public class Evidence_FindDifferences : TapEvidence
 {
     public bool IS_IMPORTANT_CLUE;
     public ObjToFind? m_ObjToFindA;
@@ -45,25 +45,6 @@ public class Evidence_FindDifferences : EvidenceController
     }
 
     public void OnClickObjToFind(ObjToFind half) => OnClick();
-
-    public void OnClick()
-    {
-        PlayTapSound();
-        if (!m_IsFound) StartAction();
-    }
-
-    public override void DoResolve()
-    {
-        PlayTapSound();
-        StartAction();
-    }
-
-    public override void StartAction()
-    {
-        ShowObjBefore(false);
-        ShowObjAfter(true);
-        OnEvidenceFound();
-    }
 
     public override void OnEvidenceFound()
     {

@@ -4,7 +4,7 @@ using Tralvenne.Engine.UI;
 namespace Tralvenne.Game.Level.Evidence;
 
 /// <summary>An object to find by tapping it; once found its display and answer objects show.</summary>
-public class Evidence_FindObject : EvidenceController
+public class Evidence_FindObject : TapEvidence
 {
     public Node? m_Display;
     public Node? m_Answer;
@@ -21,25 +21,6 @@ public class Evidence_FindObject : EvidenceController
         base.ResetData();
         SetActive(m_Display, false);
         SetActive(m_Answer, false);
-    }
-
-    public void OnClick()
-    {
-        PlayTapSound();
-        if (!m_IsFound) StartAction();
-    }
-
-    public override void DoResolve()
-    {
-        PlayTapSound();
-        StartAction();
-    }
-
-    public override void StartAction()
-    {
-        ShowObjBefore(false);
-        ShowObjAfter(true);
-        OnEvidenceFound();
     }
 
     public override void OnEvidenceFound()

@@ -4,7 +4,7 @@ using Tralvenne.Engine.UI;
 namespace Tralvenne.Game.Level.Evidence;
 
 /// <summary>A hidden thing revealed by a tap on its area.</summary>
-public class Evidence_TapToShow : EvidenceController
+public class Evidence_TapToShow : TapEvidence
 {
     public Node? m_Display;
     public Button? m_Button;
@@ -19,25 +19,6 @@ public class Evidence_TapToShow : EvidenceController
     {
         base.ResetData();
         SetActive(m_Display, false);
-    }
-
-    public void OnClick()
-    {
-        PlayTapSound();
-        if (!m_IsFound) StartAction();
-    }
-
-    public override void DoResolve()
-    {
-        PlayTapSound();
-        StartAction();
-    }
-
-    public override void StartAction()
-    {
-        ShowObjBefore(false);
-        ShowObjAfter(true);
-        OnEvidenceFound();
     }
 
     public override void OnEvidenceFound()
