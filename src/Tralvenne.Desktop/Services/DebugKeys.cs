@@ -32,7 +32,7 @@ public sealed class DebugKeys : Component
         }
         _updating = true;
         var server = ServiceSettings.Current.ApiEndpoint;
-        toast.Show("Updating content from " + server);
+        EngineLog.Info("content update from " + server);
         APIHelper.UpdateGameVersion(ok =>
         {
             _updating = false;

@@ -9,7 +9,7 @@ namespace Tralvenne.Desktop.Services;
 /// <summary>
 /// Reports play on the plain level screen, which logs nothing itself: a start when a level opens, a
 /// finish (won when solved, lost when the time ran out) with the seconds played, and each hint used.
-/// Events name the level on screen, so the per-level report is right whatever the player's saved progress.
+/// Reporting waits for analytics to be ready. Events name the level on screen, so the per-level report is right whatever the player's saved progress.
 /// </summary>
 public sealed class LevelPlayAnalytics : Component
 {
@@ -22,6 +22,8 @@ public sealed class LevelPlayAnalytics : Component
 
     protected override void Update()
     {
+        // Until analytics is ready the tracker drops events, and a level's start would be lost with them.
+        if (TrackerController.Instance is not { analyticsIsReady: true }) return;
         if (InLevelScene.Current is not LevelPlayScene { IsDestroyed: false, m_GameLevel: { } level } scene)
         {
             _scene = null;
