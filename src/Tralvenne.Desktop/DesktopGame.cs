@@ -41,6 +41,7 @@ public static class DesktopGame
         var platform = new DesktopPlatform(dataDir);
         host.Platform = platform;
         var world = new World(new WorldServices(assets, prefs, host.Audio, platform));
+        Services.DesktopServices.Start(world, host, dataDir);
         entry.Register(world);
         world.Scenes.Load(entry.FirstScene);
         host.Run(world);

@@ -12,6 +12,9 @@ public sealed record DesktopOptions
           --test-mode              test build: debug log lines and the frame-rate overlay
           check-levels [--content DIR] [--sheets DIR]
                                    check every level file (and draw contact sheets); exits 1 on any problem
+          analytics-report [--data-dir DIR]
+                                   print starts, wins, losses, time and hints per level
+          keys in the game: F2 content update from the server, F3 a rewarded video, F11 full screen
           --data-dir DIR           folder for the player's files (also TRALVENNE_DATA_DIR)
           --window WxH             first window size in pixels (default: fits the screen)
           --fps N                  frame rate cap, 0 for none (default 60)

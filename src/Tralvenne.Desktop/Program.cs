@@ -2,6 +2,7 @@ using Tralvenne.Desktop;
 using Tralvenne.Engine.Core;
 
 if (args.Length > 0 && args[0] == "check-levels") return Tralvenne.Desktop.Tools.LevelCheck.Run(args[1..]);
+if (args.Length > 0 && args[0] == "analytics-report") return Tralvenne.Desktop.Services.AnalyticsReportCommand.Run(args[1..]);
 
 DesktopOptions options;
 try { options = DesktopOptions.Parse(args); }

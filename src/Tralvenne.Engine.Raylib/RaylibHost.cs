@@ -17,6 +17,7 @@ public sealed class RaylibHost : IDisposable
 {
     private readonly RaylibHostOptions _options;
     private readonly WindowInput _input = new();
+    private readonly DesignAreaReadback _readback = new();
     private RenderTexture2D _target;
     private bool _active = true;
     private bool _closed;
@@ -78,8 +79,13 @@ public sealed class RaylibHost : IDisposable
         world.Step(seconds);
         Audio.Update();
         DrawWorld(world);
+        _readback.ServeAfterDraw(_target);
         Present(seconds);
     }
+
+    /// <summary>Calls back, at the end of the current frame, with the design area as this frame drew it
+    /// (the texture's pixel size, without the bars).</summary>
+    public void ReadDesignAreaAfterDraw(Action<Rendering.BitmapSprite> done) => _readback.Request(done);
 
     /// <summary>Draws the world into the design-area texture.</summary>
     public void DrawWorld(World world) => DrawDesignArea(world.Render);

@@ -8,7 +8,7 @@ public static class AdUtils
 {
     public static bool ShouldShowInter() =>
         AdsManager.instance is { } ads
-        && PlayerFacts.CurrentLevel >= (RemoteConfigControl.instance?.ads_min_level_unlock ?? 0)
+        && GameUtils.GetCurLevel() >= (RemoteConfigControl.instance?.ads_min_level_unlock ?? 0)
         && ads.ShouldShowInter(false);
 
     public static void CheckShowInters(Action<bool>? callback, string place)

@@ -37,7 +37,7 @@ public static class GameLog
         if (TrackerController.Instance is null) return;
         Tracker.LogEvent(new Feature_LEVEL_STATUS
         {
-            action_name = actionName, chapter = Text(PlayerFacts.CurrentChapter), level = Text(PlayerFacts.CurrentLevel),
+            action_name = actionName, chapter = Text(GameUtils.GetCurChap()), level = Text(GameUtils.GetCurLevel()),
             duration = duration.ToString(CultureInfo.InvariantCulture),
             result = actionName == LEVEL_STATUS_ACTION._finish ? (isWin ? LEVEL_STATUS_RESULT._win : LEVEL_STATUS_RESULT._lose) : LEVEL_STATUS_RESULT.NONE,
         });
@@ -49,7 +49,7 @@ public static class GameLog
         if (TrackerController.Instance is null) return;
         Tracker.LogEvent(new Feature_HINT
         {
-            level = Text(PlayerFacts.CurrentLevel), chapter = Text(PlayerFacts.CurrentChapter), action_name = actionName, index = Text(hintIndex),
+            level = Text(GameUtils.GetCurLevel()), chapter = Text(GameUtils.GetCurChap()), action_name = actionName, index = Text(hintIndex),
         });
     }
 
@@ -59,7 +59,7 @@ public static class GameLog
         if (TrackerController.Instance is null) return;
         Tracker.LogEvent(new Feature_BUY_ITEM
         {
-            action_name = actionName, type = type, level = Text(PlayerFacts.CurrentLevel), chapter = Text(PlayerFacts.CurrentChapter), from = from,
+            action_name = actionName, type = type, level = Text(GameUtils.GetCurLevel()), chapter = Text(GameUtils.GetCurChap()), from = from,
         });
     }
 

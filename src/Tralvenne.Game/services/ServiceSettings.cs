@@ -20,6 +20,15 @@ public sealed record ServiceSettings
     /// <summary>URL of the IP-geolocation service (the local server's stand-in by default).</summary>
     public string ApiGetCountry { get; init; } = "http://127.0.0.1:3000/api/country";
 
+    /// <summary>Base URL of the server that delivers remote values; empty = the values shipped with the game.</summary>
+    public string RemoteValuesEndpoint { get; init; } = "";
+
+    /// <summary>Configuration set whose remote values are asked for.</summary>
+    public string RemoteValuesSet { get; init; } = "main";
+
+    /// <summary>Seconds a remote-values fetch may take before it counts as failed.</summary>
+    public double RemoteValuesTimeoutSeconds { get; init; } = 5;
+
     /// <summary>Largest reply body accepted, in bytes.</summary>
     public long MaxReplyBytes { get; init; } = 4 * 1024 * 1024;
 
@@ -83,6 +92,7 @@ public sealed record ServiceSettings
         if (AdsAppKey.Length != 8 || !AdsAppKey.All(Uri.IsHexDigit)) return $"AdsAppKey '{AdsAppKey}' is not 8 hexadecimal digits";
         if (AdFillRate is < 0 or > 1 || double.IsNaN(AdFillRate)) return $"AdFillRate {AdFillRate} is not between 0 and 1";
         if (AdLoadSeconds < 0 || RewardedVideoSeconds < 0 || InterstitialSeconds < 0) return "ad durations must not be negative";
+        if (!(RemoteValuesTimeoutSeconds > 0)) return "RemoteValuesTimeoutSeconds must be positive";
         if (MaxReplyBytes <= 0) return "MaxReplyBytes must be positive";
         return null;
     }

@@ -35,7 +35,8 @@ public sealed class AnalyticsTests
     public void Level_status_leaves_out_the_absent_result_at_start_and_names_it_at_the_finish()
     {
         StartTracker(true);
-        GamePrefs.SetInt("cur_chap", 2);
+        GameUtils.SaveChap(2);
+        GameUtils.SaveUnlockLevel(2, 4);
         GamePrefs.SetInt("cur_lv", 4);
         GameLog.LogEvent_LevelStatus(LEVEL_STATUS_ACTION._start, true, 0);
         GameLog.LogEvent_LevelStatus(LEVEL_STATUS_ACTION._finish, false, 42.5f);
@@ -49,7 +50,17 @@ public sealed class AnalyticsTests
             "ad_status action_name=_ads_reward status_Ad_position= status_result=_fail status_internet=_yes",
             "ad_status action_name=_ads_reward status_result=_fail status_internet=_yes",
         ], _analytics.Events);
-        Assert.Equal(["hard_currency_current=7"], _analytics.Properties);
+        Assert.Equal(["hard_currency_current=7"], _analytics.Properties.Where(p => !p.StartsWith("unlock_", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Level_events_name_the_reachable_level_not_a_stored_one_beyond_it()
+    {
+        StartTracker(true);
+        GamePrefs.SetInt("cur_chap", 3);
+        GamePrefs.SetInt("cur_lv", 9);
+        GameLog.LogEvent_Hint(HINT_ACTION._use_hint, 1);
+        Assert.Equal(["hint level=1 chapter=1 action_name=_use_hint index=1"], _analytics.Events);
     }
 
     [Fact]

@@ -22,6 +22,8 @@ public sealed class HouseAdTests
         ads.ShowRewarded("shop");
         _game.Host.Frame();
         Assert.NotNull(ads.Overlay);
+        // The caption is white: a face tinted to the button's default white would hide it.
+        Assert.NotEqual(Tralvenne.Engine.Mathematics.Color.White, ads.Overlay!.CloseButton.TargetGraphic!.Color);
         if (closeEarly) _game.Host.Tap(ads.Overlay!.CloseButton.Node);
         _game.Host.Advance(5.1);
         Assert.Null(ads.Overlay);

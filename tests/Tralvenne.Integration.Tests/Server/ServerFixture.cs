@@ -18,6 +18,14 @@ public sealed class ServerFixture : IAsyncLifetime
         BaseAddress = ContentServerApp.BaseAddress(_app);
     }
 
+    /// <summary>Stores remote values for a configuration set, as an operator would.</summary>
+    public void SetRemoteValues(string configSet, params (string key, string value)[] values)
+    {
+        var store = new ContentStore(_db);
+        using var c = store.Open();
+        foreach (var (key, value) in values) store.SetRemoteValue(c, configSet, key, value);
+    }
+
     public async Task DisposeAsync()
     {
         if (_app is not null) await _app.DisposeAsync();

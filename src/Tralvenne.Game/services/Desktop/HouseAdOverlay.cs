@@ -36,7 +36,7 @@ public sealed class HouseAdOverlay : Component
         overlay._endsAt = World.Current.Time.RealTime + seconds;
         HouseUi.Text(node, "Title", rewarded ? "Rewarded video" : "Advertisement", 44, new Vector2(0, -260), new Vector2(600, 80));
         HouseUi.Text(node, "Pitch", "Tralvenne: every picture hides a story.", 30, new Vector2(0, -120), new Vector2(560, 120));
-        overlay._countdown = HouseUi.Text(node, "Countdown", "", 96, new Vector2(0, 60), new Vector2(400, 140));
+        overlay._countdown = HouseUi.Text(node, "Countdown", "", 80, new Vector2(0, 60), new Vector2(640, 140));
         overlay.CloseButton = HouseUi.Button(node, "Close", "Close", new Vector2(230, -500), new Vector2(140, 64), overlay.CloseEarly);
         overlay.UpdateCountdown();
         return overlay;

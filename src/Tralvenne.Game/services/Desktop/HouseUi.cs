@@ -44,9 +44,15 @@ internal static class HouseUi
     public static Button Button(Node parent, string name, string caption, Vector2 position, Vector2 size, Action onClick)
     {
         var node = Box(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, size);
-        var image = Fill(node, new Color(0.25f, 0.25f, 0.3f, 1f), blocksInput: true);
+        var face = new Color(0.32f, 0.34f, 0.42f, 1f);
+        var image = Fill(node, face, blocksInput: true);
         var button = node.AddComponent<Button>();
+        // The tint sets the face colour outright, and already did so with the white default when the
+        // button was added; the face comes back once the button's colours are its own.
+        button.NormalColor = face;
+        button.PressedColor = Color.Lerp(face, new Color(0f, 0f, 0f, 1f), 0.35f);
         button.TargetGraphic = image;
+        image.Color = face;
         button.OnClick.AddListener(onClick);
         var label = Text(node, "Caption", caption, 28, Vector2.Zero, size);
         label.RaycastTarget = false;
