@@ -190,6 +190,7 @@ public sealed partial class LevelBuilder
     {
         var panel = Fill("PanelAnswerToSelect", _canvas);
         _level.m_PanelAnswerToSelect = panel;
+        var names = new List<Label>();
         for (int i = 0; i < _a.Answers.Count; i++)
         {
             var c = _a.Answers[i];
@@ -200,7 +201,7 @@ public sealed partial class LevelBuilder
             var letterArt = ResourceManager.LoadImg_Answer(letter);
             var img = Picture(node, letterArt ?? LevelArt.Get(LevelArt.AnswerCard), raycast: true);
             if (letterArt is null) Text(Fill("Letter", node), letter.ToString(), size.Y * 0.6f, Ink);
-            if (c.Label.Length > 0) CardName(panel, letter, c.Label, at, size, c.Rect is null ? LevelLayout.CardCell(_a.Answers.Count) - LevelLayout.CardCellGap : size.X);
+            if (c.Label.Length > 0) names.Add(CardName(panel, letter, c.Label, at, size, c.Rect is null ? LevelLayout.CardCell(_a.Answers.Count) - LevelLayout.CardCellGap : size.X));
             var card = node.AddComponent(new AnswerToSelectController { m_Answer = letter, m_ImgAnswer = img });
             // The card's colour tells its state (dimmed, lit, right, wrong), so a press must not tint it.
             var button = node.AddComponent<Button>();
@@ -208,9 +209,18 @@ public sealed partial class LevelBuilder
             button.OnClick.AddListener(card.OnClickAnswer);
             _level.m_ListAnswer.Add(card);
         }
+        EvenCardNames(names);
     }
 
-    private void CardName(Node panel, AnswerToSelect letter, string text, Vector2 cardAt, Vector2 cardSize, float width)
+    /// <summary>All names of a row at the size of the one that had to shrink most, so the row reads evenly.</summary>
+    private static void EvenCardNames(List<Label> names)
+    {
+        if (names.Count == 0) return;
+        float size = names.Min(l => l.EffectiveFontSize);
+        foreach (var l in names) l.FontSize = size;
+    }
+
+    private Label CardName(Node panel, AnswerToSelect letter, string text, Vector2 cardAt, Vector2 cardSize, float width)
     {
         string localized = Localization.LanguageUtils.GetLocalizeString($"lv_{_a.Level}_answer_{letter}", text);
         var at = new Vector2(cardAt.X + cardSize.X / 2 - width / 2, cardAt.Y + cardSize.Y + LevelLayout.CardLabelGap);
@@ -223,6 +233,7 @@ public sealed partial class LevelBuilder
         var label = Text(textNode, localized, LevelLayout.CardLabelFontSize, Ink);
         label.Wrap = false;
         label.ShrinkToFit = true;
+        return label;
     }
 
     private static Color MyColor(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
