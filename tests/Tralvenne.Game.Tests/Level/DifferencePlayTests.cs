@@ -40,12 +40,15 @@ public class DifferencePlayTests
             .Select(a => a.Node.Children.Single(c => c.Name == "IconTapFail").Rect!.AnchoredPosition).ToList();
         Assert.Equal(marks[0], marks[1]);
         Assert.Equal(new System.Numerics.Vector2(590, 410), marks[0]);
+        Assert.True(play.Scene.Hud!.Penalty.Node.ActiveSelf);
+        Assert.Equal("-30 s", play.Scene.Hud.Penalty.Text);
 
         play.TapPicture('A', 10, 400);
         Assert.Equal((2, 2), (play.Marks('A'), play.Marks('B')));
         Assert.Equal(2, play.Scene.m_FailCount);
         play.Host.Advance(1.5);
         Assert.Equal(0, play.Marks('A') + play.Marks('B'));
+        Assert.False(play.Scene.Hud.Penalty.Node.ActiveSelf);
     }
 
     [Fact]

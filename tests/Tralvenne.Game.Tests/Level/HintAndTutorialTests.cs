@@ -61,12 +61,16 @@ public class HintAndTutorialTests
     }
 
     [Fact]
-    public void ImportantClueOpensTheCluePopupHalfASecondLater()
+    public void ImportantClueOpensTheCluePopupHalfASecondLaterAndTheResultClosesIt()
     {
         var play = new LevelPlay(1, 1);
+        foreach (var e in play.Level.m_ListEvidence.Where(e => e.Node.Name != "Ribbon").ToArray()) play.Find(e);
         play.TapHalf("Ribbon", 'A');
         Assert.False(play.Scene.Hud!.CluePopup.IsShowing);
         play.Host.Advance(0.55);
         Assert.True(play.Scene.Hud.CluePopup.IsShowing);
+        play.Host.Advance(1.1);
+        Assert.True(play.Scene.IsComplete);
+        Assert.False(play.Scene.Hud.CluePopup.IsShowing);
     }
 }

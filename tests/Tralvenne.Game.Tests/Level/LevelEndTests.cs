@@ -36,6 +36,7 @@ public class LevelEndTests
         var play = new LevelPlay(1, 2);
         var cardA = play.Level.m_ListAnswer[0]!;
         play.Card(AnswerToSelect.B);
+        Assert.Equal(AnswerToSelectController.Dimmed, play.Level.m_ListAnswer[1]!.m_ImgAnswer!.Color);
         Assert.Equal(1, play.Services.Count("Toast:" + GameLevelController.FindEvidenceFirst));
         Assert.Equal(1, play.Services.Count("Sound:Click"));
         Assert.True(play.Scene.Hud!.Toast.Node.ActiveSelf);

@@ -17,6 +17,7 @@ public class TalkBubble : Component
     public Image? m_BubbleBg;
     public string m_TalkMsg = "";
     private float m_Time = 1f;
+    private float? _baseFontSize;
     public int m_Level;
     public int m_TalkNumber;
     public Action<TalkBubble>? m_OnTalkFinish;
@@ -81,6 +82,7 @@ public class TalkBubble : Component
     {
         string line = m_TalkMsg;
         int n = line.Length;
+        FitFontTo(line);
         m_Time = LevelServices.Current.PlaySound(LevelSound.BubbleTyping);
         float step = n >= 1 ? Math.Min(m_Time / (n + 1), MaxCharSeconds) : 0;
         for (int i = 0; i < n; i++)
@@ -89,5 +91,19 @@ public class TalkBubble : Component
             yield return Wait.Seconds(step);
         }
         m_OnTalkFinish?.Invoke(this);
+    }
+
+    /// <summary>
+    /// Sizes the text for the whole line before typing starts, so the letters keep one size while they
+    /// appear instead of shrinking near the end.
+    /// </summary>
+    private void FitFontTo(string line)
+    {
+        if (m_LbTalkMsg is not { } label) return;
+        _baseFontSize ??= label.FontSize;
+        label.FontSize = _baseFontSize.Value;
+        label.Text = line;
+        label.FontSize = label.EffectiveFontSize;
+        label.Text = "";
     }
 }

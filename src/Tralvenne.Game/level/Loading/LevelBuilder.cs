@@ -179,8 +179,7 @@ public sealed partial class LevelBuilder
             bgNode.Rect!.Pivot = new Vector2(0.5f);
             var bg = Picture(bgNode, LevelArt.Get(LevelArt.Bubble));
             var textNode = Fill("Text", bgNode);
-            textNode.Rect!.SizeDelta = new Vector2(-28, -34);
-            textNode.Rect.AnchoredPosition = new Vector2(14, 10);
+            (textNode.Rect!.AnchoredPosition, textNode.Rect.SizeDelta) = LevelLayout.BubbleTextBox(S(b.Rect!));
             var label = Text(textNode, "", 22, Ink);
             label.ShrinkToFit = true;
             _level.m_ListTalkBubbles.Add(node.AddComponent(new TalkBubble { m_LbTalkMsg = label, m_BubbleBg = bg, m_TalkMsg = b.Text }));
@@ -191,6 +190,7 @@ public sealed partial class LevelBuilder
     {
         var panel = Fill("PanelAnswerToSelect", _canvas);
         _level.m_PanelAnswerToSelect = panel;
+        var names = new List<Label>();
         for (int i = 0; i < _a.Answers.Count; i++)
         {
             var c = _a.Answers[i];
@@ -201,20 +201,39 @@ public sealed partial class LevelBuilder
             var letterArt = ResourceManager.LoadImg_Answer(letter);
             var img = Picture(node, letterArt ?? LevelArt.Get(LevelArt.AnswerCard), raycast: true);
             if (letterArt is null) Text(Fill("Letter", node), letter.ToString(), size.Y * 0.6f, Ink);
-            if (c.Label.Length > 0) CardName(panel, letter, c.Label, at, size, c.Rect is null ? LevelLayout.CardCell(_a.Answers.Count) : size.X);
+            if (c.Label.Length > 0) names.Add(CardName(panel, letter, c.Label, at, size, c.Rect is null ? LevelLayout.CardCell(_a.Answers.Count) - LevelLayout.CardCellGap : size.X));
             var card = node.AddComponent(new AnswerToSelectController { m_Answer = letter, m_ImgAnswer = img });
-            node.AddComponent<Button>().OnClick.AddListener(card.OnClickAnswer);
+            // The card's colour tells its state (dimmed, lit, right, wrong), so a press must not tint it.
+            var button = node.AddComponent<Button>();
+            button.Transition = ButtonTransition.None;
+            button.OnClick.AddListener(card.OnClickAnswer);
             _level.m_ListAnswer.Add(card);
         }
+        EvenCardNames(names);
     }
 
-    private void CardName(Node panel, AnswerToSelect letter, string text, Vector2 cardAt, Vector2 cardSize, float width)
+    /// <summary>All names of a row at the size of the one that had to shrink most, so the row reads evenly.</summary>
+    private static void EvenCardNames(List<Label> names)
+    {
+        if (names.Count == 0) return;
+        float size = names.Min(l => l.EffectiveFontSize);
+        foreach (var l in names) l.FontSize = size;
+    }
+
+    private Label CardName(Node panel, AnswerToSelect letter, string text, Vector2 cardAt, Vector2 cardSize, float width)
     {
         string localized = Localization.LanguageUtils.GetLocalizeString($"lv_{_a.Level}_answer_{letter}", text);
-        var at = new Vector2(cardAt.X + cardSize.X / 2 - width / 2, cardAt.Y + cardSize.Y + 2);
+        var at = new Vector2(cardAt.X + cardSize.X / 2 - width / 2, cardAt.Y + cardSize.Y + LevelLayout.CardLabelGap);
         var node = Rect("name_" + letter, panel, at, new Vector2(width, LevelLayout.CardLabelHeight));
         Picture(node, Engine.Rendering.BitmapSprite.Solid("card-name", new Color(1, 1, 1, 0.85f)));
-        Text(node, localized, 17, Ink).ShrinkToFit = true;
+        // One line per name, shrunk to its cell, so neighbouring names never run into each other.
+        var textNode = Fill("Text", node);
+        textNode.Rect!.SizeDelta = new Vector2(-6, 0);
+        textNode.Rect.AnchoredPosition = new Vector2(3, 0);
+        var label = Text(textNode, localized, LevelLayout.CardLabelFontSize, Ink);
+        label.Wrap = false;
+        label.ShrinkToFit = true;
+        return label;
     }
 
     private static Color MyColor(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);

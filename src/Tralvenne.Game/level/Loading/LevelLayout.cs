@@ -14,16 +14,22 @@ public static class LevelLayout
     /// <summary>Smallest side of a hit area a finger can hit reliably.</summary>
     public const float MinHitSide = 44f;
 
-    /// <summary>The default cards row: over the bottom of picture B, above the banner strip.</summary>
-    public const float CardSide = 80f;
-    public const float CardsTop = 912f;
-    public const float CardLabelHeight = 36f;
-    public const float MaxCardCell = 150f;
+    /// <summary>
+    /// The default cards row lives in the free strip under picture B, so a card never hides an evidence:
+    /// a small card with its name on one line under it.
+    /// </summary>
+    public const float CardSide = 58f;
+    public const float CardsTop = 1040f;
+    public const float CardLabelGap = 3f;
+    public const float CardLabelHeight = 28f;
+    public const float CardLabelFontSize = 18f;
+    public const float MaxCardCell = 160f;
+    public const float CardCellGap = 4f;
 
     public static Vector2 DesignSize => new(640, 1136);
 
     /// <summary>Width given to each card and its name in the default row.</summary>
-    public static float CardCell(int count) => Math.Min(MaxCardCell, (DesignSize.X - 20) / Math.Max(count, 1));
+    public static float CardCell(int count) => Math.Min(MaxCardCell, (DesignSize.X - 8) / Math.Max(count, 1));
 
     /// <summary>Top-left of card <paramref name="index"/> of <paramref name="count"/> in the default row.</summary>
     public static Vector2 CardPosition(int index, int count)
@@ -31,5 +37,17 @@ public static class LevelLayout
         float cell = CardCell(count);
         float left = (DesignSize.X - count * cell) / 2;
         return new Vector2(left + index * cell + (cell - CardSide) / 2, CardsTop);
+    }
+
+    /// <summary>
+    /// Where a bubble's text goes, as the offset of its top-left corner and the change of size against
+    /// the bubble: inside the bubble's body, clear of its outline, round corners and the tail below it.
+    /// The bubble picture is stretched to the bubble, so the margins scale with it.
+    /// </summary>
+    public static (Vector2 offset, Vector2 sizeDelta) BubbleTextBox(Vector2 bubbleSize)
+    {
+        var topLeft = new Vector2(bubbleSize.X * 0.1f, bubbleSize.Y * 0.1f);
+        var bottomRight = new Vector2(bubbleSize.X * 0.1f, bubbleSize.Y * 0.25f);
+        return (topLeft, -(topLeft + bottomRight));
     }
 }

@@ -15,8 +15,12 @@ public sealed class LevelPlayHud
 {
     public static readonly Color Paper = new(0.953f, 0.918f, 0.847f, 1f);
     public static readonly Color Shade = new(0.137f, 0.192f, 0.29f, 0.78f);
+    public static readonly Color ModalShade = new(0.137f, 0.192f, 0.29f, 0.96f);
+    public static readonly Color Backdrop = new(0f, 0f, 0f, 150f / 255f);
+    public static readonly Color PenaltyRed = new(1f, 0.45f, 0.4f, 1f);
 
     public Label Timer = null!;
+    public Label Penalty = null!;
     public Button HintButton = null!;
     public Node Counters = null!;
     public Node PanelAnswerFail = null!;
@@ -40,30 +44,45 @@ public sealed class LevelPlayHud
         var bar = Rect("TopBar", top, Vector2.Zero, new Vector2(640, 105));
         Picture(Fill("Bg", bar), BitmapSprite.Solid("bar", LevelBuilder.Ink));
         hud.Timer = Text(Rect("Timer", bar, new Vector2(16, 24), new Vector2(130, 56)), "3:00", 38, Color.White);
+        hud.Penalty = Text(Rect("Penalty", bar, new Vector2(16, 78), new Vector2(130, 24), active: false), "", 22, PenaltyRed);
         hud.Counters = Rect("Counters", bar, new Vector2(150, 30), new Vector2(360, 44));
         var hint = Rect("BtnHint", bar, new Vector2(536, 14), new Vector2(88, 76));
         Picture(hint, LevelArt.Get(LevelArt.HintMarker), raycast: true);
         Text(Fill("Label", hint), "HINT", 22, Color.White);
         hud.HintButton = hint.AddComponent<Button>();
 
-        hud.PanelAnswerFail = Panel(top, "PanelAnswerFail", new Vector2(120, 520), new Vector2(400, 110), out var failText);
-        failText.Text = "Not this one. Look again!";
         var toast = Rect("Toast", top, new Vector2(70, 960), new Vector2(500, 60), active: false);
         Picture(toast, BitmapSprite.Solid("toast", Shade));
         hud.Toast = Text(toast, "", 26, Color.White);
 
-        hud.Message = Panel(top, "PopupMessage", new Vector2(70, 420), new Vector2(500, 260), out hud.MessageText);
-        hud.MessageOk = ButtonIn(hud.Message, "OK", new Vector2(175, 180));
-        hud.Result = Panel(top, "PanelResult", new Vector2(50, 380), new Vector2(540, 340), out hud.ResultText);
-        hud.ResultNext = ButtonIn(hud.Result, "NEXT", new Vector2(195, 250));
         hud.CluePopup = CluePanel(top);
+        // Above the clue popup: a wrong card picked while the clue still shows must be readable.
+        hud.PanelAnswerFail = Panel(top, "PanelAnswerFail", new Vector2(120, 520), new Vector2(400, 110), out var failText);
+        failText.Text = "Not this one. Look again!";
+        hud.Message = Modal(top, "PopupMessage", new Vector2(70, 420), new Vector2(500, 260), out hud.MessageText, out var messagePanel);
+        hud.MessageOk = ButtonIn(messagePanel, "OK", new Vector2(175, 180));
+        hud.Result = Modal(top, "PanelResult", new Vector2(50, 380), new Vector2(540, 340), out hud.ResultText, out var resultPanel);
+        hud.ResultNext = ButtonIn(resultPanel, "NEXT", new Vector2(195, 250));
         return hud;
     }
 
-    private static Node Panel(Node parent, string name, Vector2 at, Vector2 size, out Label text)
+    /// <summary>
+    /// A panel over a dimmed screen that takes every tap, so the pictures behind neither show through
+    /// the text nor take taps meant for the panel. The returned node shows and hides both.
+    /// </summary>
+    private static Node Modal(Node parent, string name, Vector2 at, Vector2 size, out Label text, out Node panel)
+    {
+        var backdrop = Fill(name, parent, active: false);
+        Picture(backdrop, BitmapSprite.Solid("backdrop", Backdrop), raycast: true);
+        panel = Panel(backdrop, "Panel", at, size, out text, ModalShade);
+        panel.SetActive(true);
+        return backdrop;
+    }
+
+    private static Node Panel(Node parent, string name, Vector2 at, Vector2 size, out Label text, Color? shade = null)
     {
         var node = Rect(name, parent, at, size, active: false);
-        Picture(node, BitmapSprite.Solid(name, Shade), raycast: true);
+        Picture(node, BitmapSprite.Solid(name + "-shade", shade ?? Shade), raycast: true);
         var t = Fill("Text", node);
         t.Rect!.SizeDelta = new Vector2(-40, -90);
         t.Rect.AnchoredPosition = new Vector2(20, 20);

@@ -21,6 +21,7 @@ public class LevelPlayScene : Component, IInLevelScene
     public const float LevelSeconds = 180f;
     public const float PenaltySeconds = 30f;
     public const float AnswerFailSeconds = 1f;
+    public const float PenaltyShowSeconds = 1.2f;
 
     private sealed class Request { public int Chapter = 1, Level = 1; }
 
@@ -104,6 +105,18 @@ public class LevelPlayScene : Component, IInLevelScene
         m_FailCount++;
         m_TimeLeft = Math.Max(0, m_TimeLeft - PenaltySeconds);
         ShowTime();
+        ShowPenalty();
+    }
+
+    /// <summary>Names the time a wrong tap cost under the timer, so the jump of the clock is explained.</summary>
+    private void ShowPenalty()
+    {
+        if (Hud is null) return;
+        var label = Hud.Penalty;
+        int shown = m_FailCount;
+        label.Text = $"-{PenaltySeconds:0} s";
+        label.Node.SetActive(true);
+        World.Scheduler.Schedule(PenaltyShowSeconds, TimeBase.Real, () => { if (!IsDestroyed && m_FailCount == shown) label.Node.SetActive(false); });
     }
 
     public void OnSelectAnswerFalse()
@@ -117,6 +130,8 @@ public class LevelPlayScene : Component, IInLevelScene
     {
         if (IsComplete || Hud is null || m_GameLevel is null) return;
         IsComplete = true;
+        Hud.CluePopup.Hide();
+        Hud.PanelAnswerFail.SetActive(false);
         Hud.ResultText.Text = "CASE SOLVED!\n" + m_GameLevel.m_Level.m_MsgComplete;
         Hud.Result.SetActive(true);
     }
