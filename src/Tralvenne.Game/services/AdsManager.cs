@@ -127,8 +127,24 @@ public sealed partial class AdsManager : Component
         Service.Init(adsID);
     }
 
+    /// <summary>Set by a screen whose bottom strip holds game controls (the level screen's answer cards):
+    /// the banner stays hidden while it is set and comes back when it is cleared.</summary>
+    public bool BannerBlocked
+    {
+        get => _bannerBlocked;
+        set
+        {
+            _bannerBlocked = value;
+            if (value) Service.HideBanner();
+            else ShowBanner();
+        }
+    }
+
+    private bool _bannerBlocked;
+
     public void CheckBanner()
     {
+        if (_bannerBlocked) return;
         if (BannerEnable <= 0)
         {
             EngineLog.Info("hide banner");
@@ -141,7 +157,7 @@ public sealed partial class AdsManager : Component
 
     public void ShowBanner()
     {
-        if (BannerEnable > 0) Service.DisplayBanner();
+        if (BannerEnable > 0 && !_bannerBlocked) Service.DisplayBanner();
     }
 
     public void HideBanner() => Service.HideBanner();

@@ -59,6 +59,7 @@ public class LevelPlayScene : Component, IInLevelScene
     protected override void Awake()
     {
         InLevelScene.Current = this;
+        if (Services.AdsManager.instance is { } ads) ads.BannerBlocked = true;
         Hud = LevelPlayHud.Build(Node);
         WireServices();
         Hud.HintButton.OnClick.AddListener(() => m_GameLevel?.ShowHint());
@@ -83,6 +84,7 @@ public class LevelPlayScene : Component, IInLevelScene
     protected override void OnDestroy()
     {
         if (InLevelScene.Current == this) InLevelScene.Current = null;
+        if (Services.AdsManager.instance is { } ads) ads.BannerBlocked = false;
     }
 
     protected override void Update()
