@@ -28,6 +28,9 @@ public class LevelEndTests
         play.Level.EndLevel();
         Assert.Equal(0, play.Scene.m_FailCount);
         Assert.Equal(1, play.Services.Count("Vibrate"));
+        Assert.Equal(1, play.Host.Platform.Vibrations);
+        Assert.True(Tralvenne.Game.Player.GameUtils.CheckIsPassLevel(1, 1));
+        Assert.Equal(2, Tralvenne.Game.Player.GameUtils.GetUnlockLevel(1));
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Tralvenne.Game.Level.Loading;
 using Tralvenne.Game.Level.Pictures;
 using Tralvenne.Game.Level.Widgets;
 using Tralvenne.Game.Media;
+using Tralvenne.Game.Player;
 using static Tralvenne.Game.Level.Loading.NodeFactory;
 
 namespace Tralvenne.Game.Level.Play;
@@ -132,6 +133,7 @@ public class LevelPlayScene : Component, IInLevelScene
     {
         if (IsComplete || Hud is null || m_GameLevel is null) return;
         IsComplete = true;
+        RecordPass(m_GameLevel.m_Level);
         Hud.CluePopup.Hide();
         Hud.PanelAnswerFail.SetActive(false);
         Hud.ResultText.Text = "CASE SOLVED!\n" + m_GameLevel.m_Level.m_MsgComplete;
@@ -188,26 +190,54 @@ public class LevelPlayScene : Component, IInLevelScene
         Hud.Timer.Text = $"{s / 60}:{s % 60:00}";
     }
 
+    /// <summary>The services' own behaviour before any level screen wrapped it (kept once per world, so
+    /// loading level after level does not stack wrappers).</summary>
+    private sealed class BaseServices
+    {
+        public Action<string, float>? Toast;
+        public Action<string, string, string>? Message;
+        public Action? Vibrate;
+    }
+
     private void WireServices()
     {
         var services = LevelServices.Current;
-        var toast = services.ShowToast;
+        var original = WorldState.Get(() => new BaseServices());
+        original.Toast ??= services.ShowToast;
+        original.Message ??= services.ShowMessage;
+        original.Vibrate ??= services.Vibrate;
         services.ShowToast = (msg, seconds) =>
         {
-            toast(msg, seconds);
+            original.Toast(msg, seconds);
             if (Hud is null || IsDestroyed) return;
             Hud.Toast.Text = msg;
             Hud.Toast.Node.SetActive(true);
             World.Scheduler.Schedule(seconds, TimeBase.Real, () => { if (Hud.Toast.Text == msg) Hud.Toast.Node.SetActive(false); });
         };
-        var message = services.ShowMessage;
         services.ShowMessage = (msg, title, button) =>
         {
-            message(msg, title, button);
+            original.Message(msg, title, button);
             if (Hud is null || IsDestroyed) return;
             Hud.MessageText.Text = msg;
             Hud.Message.SetActive(true);
         };
+        // Progress and the chapter's clues come from the player's data.
+        services.IsLevelPassed = GameUtils.CheckIsPassLevel;
+        services.GetImportantClue = (chap, level) =>
+            ResourceManager.LoadChapConfigs()?.m_ListChaps.ElementAtOrDefault(chap - 1)?.ClueOfLevel(level);
+        services.Vibrate = () =>
+        {
+            original.Vibrate();
+            GameUtils.VibrateDevice();
+        };
+    }
+
+    /// <summary>A solved level counts as passed and opens the next one, as the level card would record it.</summary>
+    private static void RecordPass(LevelModel level)
+    {
+        GameUtils.SaveIsPassLevel(level.m_ChapNumber, level.m_Level);
+        if (level.m_Level < Constants.MAX_LEVEL && GameUtils.GetUnlockLevel(level.m_ChapNumber) <= level.m_Level)
+            GameUtils.SaveUnlockLevel(level.m_ChapNumber, level.m_Level + 1);
     }
 
     private void NextLevel()
