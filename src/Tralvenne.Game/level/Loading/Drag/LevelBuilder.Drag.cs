@@ -46,8 +46,10 @@ public sealed partial class LevelBuilder
                 });
             case DragEvidenceAsset.DragIntoRightPosition:
                 var places = d.Places.ToDictionary(p => p.Id!, p => area(p.Rect!));
+                // The evidence judges an object right when the place it lies in is its hint target, so the
+                // target is the place itself (the object hides it on start: it draws nothing anyway).
                 for (int i = 0; i < objects.Count; i++)
-                    if (d.Objects[i].RightPlace is { } right) objects[i].m_HintTarget = HintOf(frame, places[right]);
+                    if (d.Objects[i].RightPlace is { } right) objects[i].m_HintTarget = places[right];
                 return node.AddComponent(new Evidence_DragIntoRightPosition
                 {
                     m_ListDragObj = [.. objects], m_ListTarget = [.. places.Values],
