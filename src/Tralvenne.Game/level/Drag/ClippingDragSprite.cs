@@ -18,6 +18,7 @@ public class ClippingDragSprite : Component
     public BoxCollider2D? m_TargetBox;
 
     private bool _startTaken;
+    private bool _wasDragging;
 
     // The position is taken when the sprite first joins the scene: a loader places it after creating it.
     protected override void Awake()
@@ -28,7 +29,21 @@ public class ClippingDragSprite : Component
 
     protected override void Start() => ResetData();
 
-    protected override void Update() => UpdateDetectFinishMove();
+    protected override void Update()
+    {
+        UpdateDetectFinishMove();
+        ReturnWhenDroppedShort();
+    }
+
+    /// <summary>A sprite let go before it reaches its box glides back, so it is never left lying over the
+    /// picture where it would hide what the player still has to find.</summary>
+    private void ReturnWhenDroppedShort()
+    {
+        bool dragging = m_DraggableSprite?.IsDragging ?? false;
+        if (dragging && !_wasDragging) Tweens.Kill(Node);
+        else if (_wasDragging && !dragging && !IS_DRAG_FINISH) Transform.MoveTo(m_StartPos, 0.3);
+        _wasDragging = dragging;
+    }
 
     public void ResetData()
     {

@@ -31,6 +31,8 @@ public class Evidence_DragToAction : EvidenceController
     public RectTransform? m_TriggerDragRect;
     public List<RectTransform?> m_ListTriggerDragFakeAction = [];
     public List<GameCharacterController?> m_ListCharacterFakeAction = [];
+    /// <summary>The figure the action happens to: it turns to its after state when the trigger fires.</summary>
+    public GameCharacterController? m_Character;
     public SkeletonWidget? m_SkeletalAnim;
     public List<MoveToTarget?> m_ListMoveToTargetObject = [];
 
@@ -63,6 +65,7 @@ public class Evidence_DragToAction : EvidenceController
             skel.Reinitialize();
             if (skel.HasAnimation("before")) skel.AnimationState.SetAnimation(0, "before", LOOP_BEFORE);
         }
+        if (m_Character is { IsDestroyed: false } figure) figure.AnimBefore();
         if (m_TriggerDragRect?.Node.GetComponent<Image>() is { } area) area.Color = Engine.Mathematics.Color.White with { A = 0 };
         if (m_DragObject is { } obj)
         {
@@ -114,6 +117,7 @@ public class Evidence_DragToAction : EvidenceController
             if (anim.HasState("anim")) anim.Play("anim");
         }
         if (m_SkeletalAnim is { } skel && skel.HasAnimation("after")) skel.AnimationState.SetAnimation(0, "after", LOOP_AFTER);
+        if (m_Character is { IsDestroyed: false } figure) figure.AnimAfter();
         m_DragObject?.DoAction(true);
         if (m_ActionWhenFinish == ActionWhenFinish.Hide)
             CallFuncDelay.CallFunc(m_DelayHideDragObject, true, HideDragObject);

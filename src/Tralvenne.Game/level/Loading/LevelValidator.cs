@@ -78,7 +78,7 @@ public sealed class LevelValidator
             if (e.Pictures is not ("both" or "A" or "B")) Add(element, $"pictures '{e.Pictures}' is not both, A or B");
         }
         if (e.Time < 0 || e.DelayShowAfter < 0) Add(element, "times cannot be negative");
-        if (DragEvidenceAsset.Kinds.Contains(e.Kind)) foreach (var m in DragEvidenceValidator.Check(e.Kind!, e.Drag, _figureNames)) Add(element, m);
+        if (DragEvidenceAsset.Kinds.Contains(e.Kind)) foreach (var m in DragEvidenceValidator.Check(e.Kind!, e.Drag, _figureNames, _imageExists)) Add(element, m);
         CheckGroups(element, e.ShowBefore.Concat(e.ShowAfter).Concat(new[] { e.Display, e.Answer, e.Before, e.After }.OfType<string>()));
     }
 

@@ -18,13 +18,18 @@ public sealed class DragEvidenceAsset
 
     public List<DragObjectAsset> Objects { get; set; } = [];
 
-    /// <summary>Drag to action: the trigger area, fired "inside" or "outside".</summary>
+    /// <summary>Drag to action: the trigger area, fired "inside" or "outside". Clipping sprite: the box the
+    /// sprite is done in once its centre enters it.</summary>
     public float[]? Trigger { get; set; }
     public string TriggerType { get; set; } = "inside";
     public List<DecoyAsset> Decoys { get; set; } = [];
     public bool ReleaseToComeBack { get; set; }
 
-    /// <summary>What becomes of the dragged object once found: "none", "move_back" or "hide".</summary>
+    /// <summary>Drag to action: the level figure that turns to its after state when the action fires.</summary>
+    public string? Figure { get; set; }
+
+    /// <summary>What becomes of the dragged object once found: "none", "move_back" or "hide" (a clipping
+    /// sprite knows "none" and "hide").</summary>
     public string Finish { get; set; } = "none";
     public float DelayDisplay { get; set; }
     public float DelayHide { get; set; }

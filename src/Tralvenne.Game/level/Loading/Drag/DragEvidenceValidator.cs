@@ -6,8 +6,9 @@ public static class DragEvidenceValidator
     private static readonly string[] Axes = ["free", "horizontal", "vertical"];
     private static readonly string[] Finishes = ["none", "move_back", "hide"];
 
-    /// <param name="figures">Names of the level's figures, which decoys may name.</param>
-    public static List<string> Check(string kind, DragEvidenceAsset? d, IReadOnlyCollection<string> figures)
+    /// <param name="figures">Names of the level's figures, which decoys and actions may name.</param>
+    /// <param name="imageExists">Whether a sprite's resource path names a picture; absent, every path does.</param>
+    public static List<string> Check(string kind, DragEvidenceAsset? d, IReadOnlyCollection<string> figures, Func<string, bool>? imageExists = null)
     {
         var problems = new List<string>();
         if (d is null)
@@ -18,26 +19,26 @@ public static class DragEvidenceValidator
         if (d.Picture is not ("A" or "B")) problems.Add($"drag picture '{d.Picture}' is not A or B");
         if (d.Objects.Count == 0) problems.Add("drag has no objects");
         var ids = new HashSet<string>();
-        for (int i = 0; i < d.Objects.Count; i++) CheckObject(d.Objects[i], i, ids, problems);
+        for (int i = 0; i < d.Objects.Count; i++) CheckObject(d.Objects[i], i, ids, imageExists ?? (_ => true), problems);
         switch (kind)
         {
             case DragEvidenceAsset.DragToAction: CheckAction(d, figures, problems); break;
             case DragEvidenceAsset.DragIntoRightPosition: CheckPlaces(d, problems); break;
             case DragEvidenceAsset.DragIntoCategories: CheckCategories(d, problems); break;
-            case DragEvidenceAsset.DragClippingSprite:
-                // Its sprite lives in the world, which draws beneath the level's canvas and its pictures.
-                problems.Add("a clipping sprite cannot be placed on a level picture: world sprites draw under the pictures");
-                break;
+            case DragEvidenceAsset.DragClippingSprite: CheckClipping(d, problems); break;
         }
         return problems;
     }
 
-    private static void CheckObject(DragObjectAsset o, int index, HashSet<string> ids, List<string> problems)
+    private static void CheckObject(DragObjectAsset o, int index, HashSet<string> ids, Func<string, bool> imageExists, List<string> problems)
     {
         string at = $"drag object {(string.IsNullOrWhiteSpace(o.Id) ? (index + 1).ToString() : "'" + o.Id + "'")}";
         if (!string.IsNullOrWhiteSpace(o.Id) && !ids.Add(o.Id)) problems.Add($"{at}: the id is used twice");
         if (string.IsNullOrWhiteSpace(o.Sprite)) problems.Add($"{at}: has no sprite");
-        Rect(at + " rect", o.Rect, problems);
+        else if (!imageExists(o.Sprite)) problems.Add($"{at}: sprite '{o.Sprite}' does not exist");
+        // The object is what the finger grabs, so it is held to the size of a tap area.
+        if (Rect(at + " rect", o.Rect, problems) && (o.Rect![2] < LevelLayout.MinHitSide || o.Rect[3] < LevelLayout.MinHitSide))
+            problems.Add($"{at}: rect is smaller than {LevelLayout.MinHitSide} on a side, too small to grab");
         if (!Axes.Contains(o.Axis)) problems.Add($"{at}: axis '{o.Axis}' is not free, horizontal or vertical");
         if (o.TimeAction < 0) problems.Add($"{at}: time_action cannot be negative");
     }
@@ -50,11 +51,20 @@ public static class DragEvidenceValidator
         if (d.TriggerType is not ("inside" or "outside")) problems.Add($"trigger_type '{d.TriggerType}' is not inside or outside");
         if (!Finishes.Contains(d.Finish)) problems.Add($"finish '{d.Finish}' is not none, move_back or hide");
         if (d.DelayDisplay < 0 || d.DelayHide < 0) problems.Add("delays cannot be negative");
+        if (d.Figure is { } action && !figures.Contains(action)) problems.Add($"no figure named '{action}' for the action");
         for (int i = 0; i < d.Decoys.Count; i++)
         {
             Rect($"decoy {i + 1}", d.Decoys[i].Rect, problems);
             if (d.Decoys[i].Figure is { } f && !figures.Contains(f)) problems.Add($"decoy {i + 1}: no figure named '{f}'");
         }
+    }
+
+    private static void CheckClipping(DragEvidenceAsset d, List<string> problems)
+    {
+        if (d.Objects.Count > 1) problems.Add("a clipping sprite drags exactly one object");
+        if (d.Trigger is null) problems.Add("the target box 'trigger' is missing");
+        else Rect("trigger", d.Trigger, problems);
+        if (d.Finish is not ("none" or "hide")) problems.Add($"finish '{d.Finish}' of a clipping sprite is not none or hide");
     }
 
     private static void CheckPlaces(DragEvidenceAsset d, List<string> problems)
@@ -83,16 +93,22 @@ public static class DragEvidenceValidator
             if (!d.Objects.Any(o => o.Group == g)) problems.Add($"category group {g} is empty");
     }
 
-    private static void Rect(string what, float[]? r, List<string> problems)
+    /// <summary>Names what is wrong with a rectangle; true when it is well formed (it may still reach outside).</summary>
+    private static bool Rect(string what, float[]? r, List<string> problems)
     {
         if (r is null)
         {
             problems.Add($"{what} is missing");
-            return;
+            return false;
         }
         if (r.Length != 4) problems.Add($"{what} needs 4 numbers (x, y, width, height), not {r.Length}");
-        else if (r[2] <= 0 || r[3] <= 0) problems.Add($"{what} needs a positive width and height");
-        else if (r[0] < 0 || r[1] < 0 || r[0] + r[2] > LevelLayout.PictureSize.X || r[1] + r[3] > LevelLayout.PictureSize.Y)
-            problems.Add($"{what} reaches outside the {LevelLayout.PictureSize.X} x {LevelLayout.PictureSize.Y} picture");
+        else if (!r.All(float.IsFinite) || r[2] <= 0 || r[3] <= 0) problems.Add($"{what} needs a positive width and height");
+        else
+        {
+            if (r[0] < 0 || r[1] < 0 || r[0] + r[2] > LevelLayout.PictureSize.X || r[1] + r[3] > LevelLayout.PictureSize.Y)
+                problems.Add($"{what} reaches outside the {LevelLayout.PictureSize.X} x {LevelLayout.PictureSize.Y} picture");
+            return true;
+        }
+        return false;
     }
 }

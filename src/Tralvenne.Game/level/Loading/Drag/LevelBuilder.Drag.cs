@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tralvenne.Engine.Core;
+using Tralvenne.Engine.World2D;
 using Tralvenne.Game.Level.Answers;
 using Tralvenne.Game.Level.Drag;
 using Tralvenne.Game.Level.Evidence;
@@ -12,14 +13,14 @@ namespace Tralvenne.Game.Level.Loading;
 /// which covers one picture, so drops compare positions in one space.</summary>
 public sealed partial class LevelBuilder
 {
-    private readonly List<(Evidence_DragToAction Evidence, List<string?> Figures)> _decoyFigures = [];
+    private readonly List<(Evidence_DragToAction Evidence, string? Figure, List<string?> Decoys)> _actionFigures = [];
 
     private EvidenceController BuildDrag(Node node, EvidenceAsset e)
     {
         var d = e.Drag!;
         var composer = d.Picture == "A" ? _composerA : _composerB;
         var frame = Frame(node.Name + "_Drag", composer.Node, Vector2.Zero, LevelLayout.PictureSize);
-        var objects = d.Objects.Select(o => DragObject(frame, o)).ToList();
+        var objects = e.Kind == DragEvidenceAsset.DragClippingSprite ? [] : d.Objects.Select(o => DragObject(frame, o)).ToList();
         Func<float[], RectTransform> area = r => Rect("Area", frame, V(r), S(r)).Rect!;
         switch (e.Kind)
         {
@@ -34,12 +35,21 @@ public sealed partial class LevelBuilder
                     m_TriggerDragRect = area(d.Trigger!),
                     m_ListTriggerDragFakeAction = d.Decoys.Select(x => (RectTransform?)area(x.Rect!)).ToList(),
                 });
-                _decoyFigures.Add((action, d.Decoys.Select(x => x.Figure).ToList()));
+                _actionFigures.Add((action, d.Figure, d.Decoys.Select(x => x.Figure).ToList()));
                 return action;
+            case DragEvidenceAsset.DragClippingSprite:
+                return node.AddComponent(new Evidence_DragClippingSprite
+                {
+                    m_DragClippingSprite = ClippingSprite(frame, d.Objects[0], area(d.Trigger!)),
+                    m_Display = e.Display is { } shown ? State(shown) : null, m_Time = e.Time,
+                    HIDE_WHEN_FOUND = d.Finish == "hide",
+                });
             case DragEvidenceAsset.DragIntoRightPosition:
                 var places = d.Places.ToDictionary(p => p.Id!, p => area(p.Rect!));
+                // The evidence judges an object right when the place it lies in is its hint target, so the
+                // target is the place itself (the object hides it on start: it draws nothing anyway).
                 for (int i = 0; i < objects.Count; i++)
-                    if (d.Objects[i].RightPlace is { } right) objects[i].m_HintTarget = HintOf(frame, places[right]);
+                    if (d.Objects[i].RightPlace is { } right) objects[i].m_HintTarget = places[right];
                 return node.AddComponent(new Evidence_DragIntoRightPosition
                 {
                     m_ListDragObj = [.. objects], m_ListTarget = [.. places.Values],
@@ -57,19 +67,45 @@ public sealed partial class LevelBuilder
         }
     }
 
-    /// <summary>Gives each decoy its figure once the figures exist.</summary>
+    /// <summary>Gives each action and decoy its figure once the figures exist.</summary>
     private void LinkDecoyFigures()
     {
-        foreach (var (evidence, names) in _decoyFigures)
-            evidence.m_ListCharacterFakeAction = names
-                .Select(n => _level.m_ListCharacter.FirstOrDefault(c => c is not null && c.Node.Name == n))
-                .Select(c => (GameCharacterController?)c).ToList();
+        foreach (var (evidence, figure, decoys) in _actionFigures)
+        {
+            evidence.m_Character = FigureNamed(figure);
+            evidence.m_ListCharacterFakeAction = decoys.Select(FigureNamed).ToList();
+        }
+    }
+
+    private GameCharacterController? FigureNamed(string? name) =>
+        name is null ? null : _level.m_ListCharacter.FirstOrDefault(c => c is not null && c.Node.Name == name);
+
+    /// <summary>A world sprite on the picture, scaled to its rectangle, with the box it is dragged into. The
+    /// box's collider only measures: disabled, it never takes taps meant for the picture.</summary>
+    private static ClippingDragSprite ClippingSprite(Node frame, DragObjectAsset o, RectTransform target)
+    {
+        var r = o.Rect!;
+        var node = new Node(o.Id ?? "Sprite", frame);
+        node.Transform.LocalPosition = V(r) + S(r) / 2;
+        var renderer = node.AddComponent<SpriteRenderer>();
+        renderer.Sprite = World.Current.Assets.LoadSprite(o.Sprite!);
+        if (renderer.Sprite is { } sprite) node.Transform.LocalScale = S(r) / sprite.Size;
+        node.AddComponent<BoxCollider2D>().FitSprite();
+        var drag = node.AddComponent<DraggableSprite>();
+
+        var boxNode = new Node("TargetBox", frame);
+        boxNode.Transform.LocalPosition = target.AnchoredPosition;
+        var box = boxNode.AddComponent<BoxCollider2D>();
+        box.Size = target.SizeDelta;
+        box.Enabled = false;
+        return node.AddComponent(new ClippingDragSprite { m_DraggableSprite = drag, m_TargetBox = box });
     }
 
     private DraggableObject DragObject(Node frame, DragObjectAsset o)
     {
         var node = Rect(o.Id ?? "Drag", frame, V(o.Rect!), S(o.Rect!));
-        Picture(node, World.Current.Assets.LoadSprite(o.Sprite!), raycast: true);
+        // Drawn whole inside its grab area, which may be larger than the picture to meet the tap size.
+        Picture(node, World.Current.Assets.LoadSprite(o.Sprite!), raycast: true).PreserveAspect = true;
         return node.AddComponent(new DraggableObject
         {
             m_Axis = o.Axis switch { "horizontal" => AxisTriggerType.Horizontal, "vertical" => AxisTriggerType.Vertical, _ => AxisTriggerType.Distance },
