@@ -8,6 +8,8 @@ public class ChapterOneLevelTests
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
     public void The_level_is_solved_through_input_from_its_file(int level)
     {
         var player = new LevelFilePlayer(1, level);
