@@ -10,6 +10,7 @@ public class ChapterOneLevelTests
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
+    [InlineData(10)]
     public void The_level_is_solved_through_input_from_its_file(int level)
     {
         var player = new LevelFilePlayer(1, level);
