@@ -50,26 +50,26 @@ public class LanguageUtilsTests
     public void Labels_switch_language_when_the_change_is_posted_and_keep_their_text_without_an_entry()
     {
         using var g = new PlayerGame();
-        var (question, questionText) = LabelWith(g, "lv_8_question", "authored", isCap: false);
+        var (question, questionText) = LabelWith(g, "lv_1_question", "authored", isCap: false);
         var (offline, offlineText) = LabelWith(g, "not_in_catalogue", "Authored text", isCap: false);
         var (capped, cappedText) = LabelWith(g, "no_internet", "", isCap: true);
         g.Host.Frame();
-        Assert.Equal("Level 8 question (placeholder text)", questionText.Text);
+        Assert.Equal("What changed outside the bakery overnight? Find the 6 differences.", questionText.Text);
         Assert.Equal("NO INTERNET CONNECTION. PLEASE TRY AGAIN LATER.", cappedText.Text);
 
         GamePrefs.SaveLocalize("fr");
         NotificationCenter.DefaultCenter.PostNotification(null, GameEvent.EVENT_LOCALIZE_CHANGE);
-        Assert.Equal("Question du niveau 8 (texte provisoire)", questionText.Text);
+        Assert.Equal("Qu'est-ce qui a changé devant la boulangerie cette nuit ? Trouvez les 6 différences.", questionText.Text);
         Assert.Equal("Authored text", offlineText.Text);
         Assert.Equal("PAS DE CONNEXION INTERNET. RÉESSAYEZ PLUS TARD.", cappedText.Text);
-        Assert.Equal("Question du niveau 8 (texte provisoire)", GameUtils.GetLevelQuestionStr(8, "x"));
+        Assert.Equal("Qu'est-ce qui a changé devant la boulangerie cette nuit ? Trouvez les 6 différences.", GameUtils.GetLevelQuestionStr(1, "x"));
 
         question.Node.SetActive(false);
         GamePrefs.SaveLocalize("en");
         NotificationCenter.DefaultCenter.PostNotification(null, GameEvent.EVENT_LOCALIZE_CHANGE);
-        Assert.Equal("Question du niveau 8 (texte provisoire)", questionText.Text);
+        Assert.Equal("Qu'est-ce qui a changé devant la boulangerie cette nuit ? Trouvez les 6 différences.", questionText.Text);
         question.Node.SetActive(true);
-        Assert.Equal("Level 8 question (placeholder text)", questionText.Text);
+        Assert.Equal("What changed outside the bakery overnight? Find the 6 differences.", questionText.Text);
     }
 
     [Fact]
