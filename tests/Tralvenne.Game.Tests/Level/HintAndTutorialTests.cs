@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Core;
 using Tralvenne.Game.Level;
 
 namespace Tralvenne.Game.Tests.Level;
@@ -40,6 +41,32 @@ public class HintAndTutorialTests
         play.Find(play.Evidence("Tarpaulin"));
         Assert.False(play.Scene.USING_HINT);
     }
+
+    [Fact]
+    public void HintOnADragRingsWhereItsObjectsGoAndGoesAwayWhenTheyAreThere()
+    {
+        var play = new LevelPlay(1, 4);
+        var sort = (Tralvenne.Game.Level.Drag.Evidence_DragInToCategories)play.Evidence("Sort");
+        play.Host.Tap(play.Scene.Hud!.HintButton.Node);
+        Assert.Equal(Centres(sort.m_Target1!, sort.m_Target2!), Centres(ShownMarkers(play)));
+        Assert.False(play.Scene.Hud.HintButton.Node.ActiveSelf);
+
+        foreach (var letter in sort.m_ListDragObj1) play.Host.Drag(letter!.Node, play.Host.CenterOf(sort.m_Target1!.Node));
+        foreach (var letter in sort.m_ListDragObj2) play.Host.Drag(letter!.Node, play.Host.CenterOf(sort.m_Target2!.Node));
+        Assert.True(sort.m_IsFound);
+        Assert.Empty(ShownMarkers(play));
+        Assert.True(play.Scene.Hud.HintButton.Node.ActiveSelf);
+
+        play.Host.Tap(play.Scene.Hud.HintButton.Node);
+        var post = play.Evidence("PostBox");
+        Assert.Equal(Centres(post.m_HintAreas[0]), Centres(ShownMarkers(play)));
+    }
+
+    private static RectTransform[] ShownMarkers(LevelPlay play) =>
+        play.Level.Node.DepthFirst().Where(n => n.Name == "HintMarker" && n.ActiveInHierarchy).Select(n => n.Rect!).ToArray();
+
+    private static System.Numerics.Vector2[] Centres(params RectTransform[] rects) =>
+        rects.Select(r => r.Position).OrderBy(p => p.X).ToArray();
 
     [Fact]
     public void FirstLevelHidesTheHintButtonAndShowsThePointerUntilTheFirstFind()

@@ -69,6 +69,25 @@ public class LevelEndTests
     }
 
     [Fact]
+    public void WrongAnswerPanelStays1Point5SecondsAfterTheLatestWrongCard()
+    {
+        var play = new LevelPlay(1, 5);
+        play.FindAll();
+        play.Host.Advance(0.3);
+        var panel = play.Scene.Hud!.PanelAnswerFail;
+
+        play.Card(AnswerToSelect.A);
+        play.Host.Advance(1.05);
+        Assert.True(panel.ActiveSelf);
+        play.Card(AnswerToSelect.B);
+        play.Host.Advance(1.05);
+        Assert.True(panel.ActiveSelf);
+        play.Host.Advance(0.5);
+        Assert.False(panel.ActiveSelf);
+        Assert.False(play.Level.IS_END_LEVEL);
+    }
+
+    [Fact]
     public void SelfSolvingRevealsOneEvidenceEachStepOfGameTimeThenPicksTheCorrectCard()
     {
         var content = LevelFixtures.Content((1, 4, LevelFixtures.Level(1, 4, LevelFixtures.FourDifferences,

@@ -21,7 +21,7 @@ public class LevelPlayScene : Component, IInLevelScene
     public const string SceneName = "LevelPlay";
     public const float LevelSeconds = 180f;
     public const float PenaltySeconds = 30f;
-    public const float AnswerFailSeconds = 1f;
+    public const float AnswerFailSeconds = 1.5f;
     public const float PenaltyShowSeconds = 1.2f;
 
     private sealed class Request { public int Chapter = 1, Level = 1; }
@@ -29,6 +29,7 @@ public class LevelPlayScene : Component, IInLevelScene
     public GameLevelController? m_GameLevel;
     public float m_TimeLeft = LevelSeconds;
     public int m_FailCount;
+    private int m_AnswerFailCount;
     public bool IsComplete { get; private set; }
     public bool IsTimeUp { get; private set; }
     public bool USING_HINT { get; set; }
@@ -126,7 +127,9 @@ public class LevelPlayScene : Component, IInLevelScene
     {
         LevelServices.Current.PlaySound(LevelSound.AnswerFail);
         Hud?.PanelAnswerFail.SetActive(true);
-        World.Scheduler.Schedule(AnswerFailSeconds, TimeBase.Real, () => Hud?.PanelAnswerFail.SetActive(false));
+        // Only the latest wrong answer hides the panel: an earlier one's timer would cut a later one short.
+        int shown = ++m_AnswerFailCount;
+        World.Scheduler.Schedule(AnswerFailSeconds, TimeBase.Real, () => { if (m_AnswerFailCount == shown) Hud?.PanelAnswerFail.SetActive(false); });
     }
 
     public void OnLevelComplete()

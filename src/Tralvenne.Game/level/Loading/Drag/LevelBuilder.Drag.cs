@@ -15,6 +15,7 @@ public sealed partial class LevelBuilder
 {
     private readonly List<(Evidence_DragToAction Evidence, string? Figure, List<string?> Decoys)> _actionFigures = [];
 
+    /// <summary>Each kind's hint rings the areas its objects go to: the trigger, the box, the places.</summary>
     private EvidenceController BuildDrag(Node node, EvidenceAsset e)
     {
         var d = e.Drag!;
@@ -26,23 +27,25 @@ public sealed partial class LevelBuilder
         {
             case DragEvidenceAsset.DragToAction:
                 objects[0].Node.SetParent(frame);
+                var trigger = area(d.Trigger!);
                 var action = node.AddComponent(new Evidence_DragToAction
                 {
                     m_TriggerType = d.TriggerType == "outside" ? DragTriggerType.OutSide : DragTriggerType.Inside,
                     RELEASE_TO_COMEBACK = d.ReleaseToComeBack, m_ActionWhenFinish = FinishOf(d.Finish),
                     m_Display = e.Display is { } g ? State(g) : null, m_Time = e.Time,
                     m_DelayDisplay = d.DelayDisplay, m_DelayHideDragObject = d.DelayHide, m_DragObject = objects[0],
-                    m_TriggerDragRect = area(d.Trigger!),
+                    m_TriggerDragRect = trigger, m_HintAreas = [trigger],
                     m_ListTriggerDragFakeAction = d.Decoys.Select(x => (RectTransform?)area(x.Rect!)).ToList(),
                 });
                 _actionFigures.Add((action, d.Figure, d.Decoys.Select(x => x.Figure).ToList()));
                 return action;
             case DragEvidenceAsset.DragClippingSprite:
+                var box = area(d.Trigger!);
                 return node.AddComponent(new Evidence_DragClippingSprite
                 {
-                    m_DragClippingSprite = ClippingSprite(frame, d.Objects[0], area(d.Trigger!)),
+                    m_DragClippingSprite = ClippingSprite(frame, d.Objects[0], box),
                     m_Display = e.Display is { } shown ? State(shown) : null, m_Time = e.Time,
-                    HIDE_WHEN_FOUND = d.Finish == "hide",
+                    HIDE_WHEN_FOUND = d.Finish == "hide", m_HintAreas = [box],
                 });
             case DragEvidenceAsset.DragIntoRightPosition:
                 var places = d.Places.ToDictionary(p => p.Id!, p => area(p.Rect!));
@@ -52,7 +55,7 @@ public sealed partial class LevelBuilder
                     if (d.Objects[i].RightPlace is { } right) objects[i].m_HintTarget = places[right];
                 return node.AddComponent(new Evidence_DragIntoRightPosition
                 {
-                    m_ListDragObj = [.. objects], m_ListTarget = [.. places.Values],
+                    m_ListDragObj = [.. objects], m_ListTarget = [.. places.Values], m_HintAreas = [.. places.Values],
                 });
             default:
                 var box1 = area(d.Boxes[0]);
@@ -62,7 +65,7 @@ public sealed partial class LevelBuilder
                 {
                     m_ListDragObj1 = objects.Where((_, i) => d.Objects[i].Group == 1).Select(o => (DraggableObject?)o).ToList(),
                     m_ListDragObj2 = objects.Where((_, i) => d.Objects[i].Group == 2).Select(o => (DraggableObject?)o).ToList(),
-                    m_Target1 = box1, m_Target2 = box2,
+                    m_Target1 = box1, m_Target2 = box2, m_HintAreas = [box1, box2],
                 });
         }
     }
