@@ -18,11 +18,16 @@ public static class ResourceManager
     {
         public readonly Dictionary<string, Sprite> m_ImportantClueImage = new(StringComparer.Ordinal);
         public ChapConfigAsset? m_ChapConfig;
+        public Func<string, Node?>? LevelFactory;
     }
 
-    /// <summary>Turns a level asset's resource path into its node tree; set by the level subsystem.
-    /// Without one, the path is looked up among the registered templates.</summary>
-    public static Func<string, Node?>? LevelFactory { get; set; }
+    /// <summary>Turns a level asset's resource path into its node tree; set by the level subsystem, once
+    /// per running game. Without one, the path is looked up among the registered templates.</summary>
+    public static Func<string, Node?>? LevelFactory
+    {
+        get => State.LevelFactory;
+        set => State.LevelFactory = value;
+    }
 
     private static Caches State => WorldState.Get(() => new Caches());
 
