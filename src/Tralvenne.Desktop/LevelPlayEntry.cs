@@ -2,6 +2,7 @@ using Tralvenne.Engine.Core;
 using Tralvenne.Game.Common;
 using Tralvenne.Game.Level.Loading;
 using Tralvenne.Game.Level.Play;
+using Tralvenne.Game.Media.Sound;
 
 namespace Tralvenne.Desktop;
 
@@ -11,6 +12,7 @@ public sealed class LevelPlayEntry(int chapter, int level) : IGameEntry
     public void Register(World world)
     {
         CommonTemplates.Register(world.Assets.Templates);
+        SoundTemplates.Register(world.Assets.Templates);
         LevelAssetLoader.Install();
         LevelPlayScene.Register(world.Scenes);
         LevelPlayScene.Select(world, chapter, level);

@@ -6,6 +6,7 @@ using Tralvenne.Game.Level.Loading;
 using Tralvenne.Game.Level.Pictures;
 using Tralvenne.Game.Level.Widgets;
 using Tralvenne.Game.Media;
+using Tralvenne.Game.Media.Sound;
 using Tralvenne.Game.Player;
 using static Tralvenne.Game.Level.Loading.NodeFactory;
 
@@ -81,6 +82,7 @@ public class LevelPlayScene : Component, IInLevelScene
         m_GameLevel = level;
         Counters = Hud.BuildCounters(level.m_ListEvidence.Count);
         level.StartLevel();
+        SoundConfig.getInstance().PlayMusicInGame();
     }
 
     protected override void OnDestroy()
@@ -200,6 +202,7 @@ public class LevelPlayScene : Component, IInLevelScene
         public Action<string, float>? Toast;
         public Action<string, string, string>? Message;
         public Action? Vibrate;
+        public Func<LevelSound, float>? Sound;
     }
 
     private void WireServices()
@@ -209,6 +212,7 @@ public class LevelPlayScene : Component, IInLevelScene
         original.Toast ??= services.ShowToast;
         original.Message ??= services.ShowMessage;
         original.Vibrate ??= services.Vibrate;
+        original.Sound ??= services.PlaySound;
         services.ShowToast = (msg, seconds) =>
         {
             original.Toast(msg, seconds);
@@ -232,6 +236,12 @@ public class LevelPlayScene : Component, IInLevelScene
         {
             original.Vibrate();
             GameUtils.VibrateDevice();
+        };
+        services.PlaySound = sound =>
+        {
+            LevelSoundPlayer.Play(sound);
+            // Typing keeps the level's own pace; the typing clip is made to last about as long.
+            return original.Sound(sound);
         };
     }
 
