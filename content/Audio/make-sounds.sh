@@ -63,7 +63,12 @@ music() {
     sox -R -m -v 0.5 "$(pad 6 $1 $2 $3)" -v 0.45 "$work/arp$n.wav" -r 44100 -c 1 "$work/section$n.wav"
     sections+=("$work/section$n.wav"); n=$((n + 1))
   done
-  sox -R "${sections[@]}" -c 1 -C 3 "$out" gain -6 reverb 40 50 60 trim 0 $((n * 6)) gain -n -6
+  # The reverb tail past the end is folded back onto the start, so the loop's seam rings like every
+  # other chord change.
+  local len=$((n * 6))
+  sox -R "${sections[@]}" -c 1 "$work/wet.wav" gain -6 reverb 40 50 60 pad 0 2
+  sox -R "$work/wet.wav" "$work/tail.wav" trim "$len"
+  sox -R -m -v 1 "$work/wet.wav" -v 1 "$work/tail.wav" -c 1 -C 3 "$out" trim 0 "$len" gain -n -6
   rm -rf "$work"
 }
 
