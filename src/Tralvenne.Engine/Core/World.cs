@@ -63,6 +63,9 @@ public sealed class World
     public IAudioDevice Audio { get; }
     public IPlatform Platform { get; }
 
+    /// <summary>Enabled cameras in the order they were enabled (see <see cref="World2D.Camera2D.Main"/>).</summary>
+    internal List<World2D.Camera2D> Cameras { get; } = [];
+
     /// <summary>Nodes under this root survive scene loads.</summary>
     public Node PersistentRoot { get; }
 

@@ -13,7 +13,9 @@ internal static class HitTester
     public static Node? RaycastUi(World world, Vector2 p)
     {
         Node? hit = null;
-        foreach (var canvas in Walk.Canvases(world)) Visit(canvas.Node, p, ref hit);
+        var canvases = new List<Canvas>();
+        Walk.Collect(world, canvases, outside: null);
+        foreach (var canvas in canvases) Visit(canvas.Node, p, ref hit);
         return hit;
     }
 
@@ -39,7 +41,9 @@ internal static class HitTester
         var worldPoint = camera?.ScreenToWorldPoint(p) ?? p;
         Node? best = null;
         int bestOrder = int.MinValue;
-        foreach (var node in Walk.OutsideCanvases(world))
+        var outside = new List<Node>();
+        Walk.Collect(world, new List<Canvas>(), outside);
+        foreach (var node in outside)
         {
             if (node.GetComponent<BoxCollider2D>() is not { IsActiveAndEnabled: true } col) continue;
             if (!col.ContainsWorldPoint(worldPoint)) continue;

@@ -15,64 +15,30 @@ internal sealed class SceneRenderer
     // Buffers kept from frame to frame so that drawing a frame allocates nothing in the steady state.
     private readonly List<(int order, int seq, IDrawable item)> _worldItems = [];
     private readonly List<Canvas> _canvases = [];
+    private readonly List<Node> _outside = [];
     private DrawContext? _ctx;
-    private Camera2D? _camera;
 
     public void Draw(World world, IRenderer renderer)
     {
         if (_ctx is null || _ctx.Renderer != renderer) _ctx = new DrawContext(renderer);
         var ctx = _ctx;
         ctx.Alpha = 1f;
-        _worldItems.Clear();
-        _canvases.Clear();
-        _camera = null;
-        Collect(world.PersistentRoot);
-        if (world.Scenes.Current is { } scene) Collect(scene.Root);
+        Walk.Collect(world, _canvases, _outside);
 
-        ctx.View = _camera?.WorldToScreenMatrix ?? Matrix3x2.Identity;
+        _worldItems.Clear();
+        foreach (var node in _outside)
+        {
+            var components = node.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IDrawable d && components[i].IsActiveAndEnabled)
+                    _worldItems.Add((components[i] is SpriteRenderer sr ? sr.SortingOrder : 0, _worldItems.Count, d));
+        }
+        ctx.View = Camera2D.Main(world)?.WorldToScreenMatrix ?? Matrix3x2.Identity;
         _worldItems.Sort(static (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.seq.CompareTo(b.seq));
         foreach (var (_, _, item) in _worldItems) item.Draw(ctx);
 
         ctx.View = Matrix3x2.Identity;
-        SortCanvases();
         foreach (var canvas in _canvases) DrawTree(canvas.Node, ctx);
-    }
-
-    /// <summary>World drawables and the first camera outside canvases, and the top-level canvases.</summary>
-    private void Collect(Node node)
-    {
-        if (!node.ActiveSelf || node.IsDestroyed) return;
-        var components = node.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
-            if (c is Canvas canvas)
-            {
-                _canvases.Add(canvas);
-                return;
-            }
-            if (c is Camera2D cam) _camera ??= cam;
-            if (c is IDrawable d) _worldItems.Add((c is SpriteRenderer sr ? sr.SortingOrder : 0, _worldItems.Count, d));
-        }
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i]);
-    }
-
-    /// <summary>Stable insertion sort by sort order (a handful of canvases).</summary>
-    private void SortCanvases()
-    {
-        for (int i = 1; i < _canvases.Count; i++)
-        {
-            var c = _canvases[i];
-            int j = i - 1;
-            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
-            {
-                _canvases[j + 1] = _canvases[j];
-                j--;
-            }
-            _canvases[j + 1] = c;
-        }
     }
 
     private static void DrawTree(Node node, DrawContext ctx)
@@ -95,44 +61,47 @@ internal sealed class SceneRenderer
     }
 }
 
-/// <summary>Walks of the live tree shared by drawing and hit testing.</summary>
+/// <summary>The walk of the live tree that drawing and hit testing share, so both see the same layers.</summary>
 internal static class Walk
 {
-    /// <summary>Running nodes not inside any canvas.</summary>
-    public static IEnumerable<Node> OutsideCanvases(World world)
+    /// <summary>Fills <paramref name="canvases"/> with the top-level running canvases in drawing order (by sort
+    /// order, equal orders in hierarchy order) and, when given, <paramref name="outside"/> with the running
+    /// nodes outside every canvas, persistent tree first. An enabled canvas starts a layer of its own.</summary>
+    public static void Collect(World world, List<Canvas> canvases, List<Node>? outside)
     {
-        foreach (var root in Roots(world))
-            foreach (var n in Below(root))
-                yield return n;
-
-        static IEnumerable<Node> Below(Node n)
-        {
-            if (!n.ActiveSelf || n.IsDestroyed || n.GetComponent<Canvas>() is not null) yield break;
-            yield return n;
-            foreach (var child in n.Children.ToArray())
-                foreach (var d in Below(child))
-                    yield return d;
-        }
+        canvases.Clear();
+        outside?.Clear();
+        Visit(world.PersistentRoot, canvases, outside);
+        if (world.Scenes.Current is { } scene) Visit(scene.Root, canvases, outside);
+        SortBySortOrder(canvases);
     }
 
-    /// <summary>Top-level running canvases by sort order (stable).</summary>
-    public static IEnumerable<Canvas> Canvases(World world)
+    private static void Visit(Node node, List<Canvas> canvases, List<Node>? outside)
     {
-        var found = new List<Canvas>();
-        foreach (var root in Roots(world)) Collect(root, found);
-        return found.OrderBy(c => c.SortOrder);
-
-        static void Collect(Node n, List<Canvas> into)
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        if (node.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)
         {
-            if (!n.ActiveSelf || n.IsDestroyed) return;
-            if (n.GetComponent<Canvas>() is { IsActiveAndEnabled: true } c) { into.Add(c); return; }
-            foreach (var child in n.Children) Collect(child, into);
+            canvases.Add(canvas);
+            return;
         }
+        outside?.Add(node);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], canvases, outside);
     }
 
-    private static IEnumerable<Node> Roots(World world)
+    /// <summary>Stable insertion sort (a handful of canvases).</summary>
+    private static void SortBySortOrder(List<Canvas> canvases)
     {
-        yield return world.PersistentRoot;
-        if (world.Scenes.Current is { } s) yield return s.Root;
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
     }
 }

@@ -27,8 +27,24 @@ public class Camera2D : Component
     public Vector2 ScreenToWorldPoint(Vector2 design) =>
         Vector2.Transform(design, Mathematics.Affine.Invert(WorldToScreenMatrix));
 
-    /// <summary>The main camera of the world: the first one found, or null.</summary>
-    public static Camera2D? Main(World world) => world.FindFirst<Camera2D>();
+    /// <summary>The main camera of the world: of the cameras now enabled, the one enabled first; or null.
+    /// Drawing, hit testing and pointer conversions all use it.</summary>
+    public static Camera2D? Main(World world) => world.Cameras.Count > 0 ? world.Cameras[0] : null;
+
+    // The world is remembered because a camera being destroyed is no longer in any world's tree.
+    private World? _enabledIn;
+
+    protected internal override void OnEnable()
+    {
+        _enabledIn = World;
+        _enabledIn.Cameras.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        _enabledIn?.Cameras.Remove(this);
+        _enabledIn = null;
+    }
 
     /// <summary>A design-space point in the local space of an interface rectangle (canvases are drawn in design space).</summary>
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 design, out Vector2 local)
