@@ -44,24 +44,24 @@ public sealed class GameTime : SingletonObject<GameTime>
     public void LogTimeStart()
     {
         double now = MyUtils.GetCurrentTimeInSeconds();
-        PlayerFacts.SetDouble(KeySessionStart, now);
-        if (PlayerFacts.GetInt(KeyIsFirstOpen) == 0)
+        GamePrefs.SetDouble(KeySessionStart, now);
+        if (GamePrefs.GetInt(KeyIsFirstOpen, 0) == 0)
         {
-            PlayerFacts.SetDouble(KeyFirstOpen, now);
-            PlayerFacts.SetInt(KeyIsFirstOpen, 1);
+            GamePrefs.SetDouble(KeyFirstOpen, now);
+            GamePrefs.SetInt(KeyIsFirstOpen, 1);
         }
         World.Prefs.Save();
         CheckPoint = Time.RealTime;
-        GameLog.SetProperty_TimePlay(PlayerFacts.GetDouble(KeyAllTimePlay));
+        GameLog.SetProperty_TimePlay(StoredPlayTime());
     }
 
     /// <summary>Adds the real seconds since the check point to the stored total. The check point moves too,
     /// so a second update without a resume in between does not count the same seconds twice.</summary>
     public void UpdateTimePlay()
     {
-        double total = PlayerFacts.GetDouble(KeyAllTimePlay) + Math.Max(0, Time.RealTime - CheckPoint);
+        double total = StoredPlayTime() + Math.Max(0, Time.RealTime - CheckPoint);
         CheckPoint = Time.RealTime;
-        PlayerFacts.SetDouble(KeyAllTimePlay, total);
+        GamePrefs.SetDouble(KeyAllTimePlay, total);
         World.Prefs.Save();
         GameLog.SetProperty_TimePlay(total);
         SimpleLog.Log("New time play: " + total);
@@ -74,4 +74,7 @@ public sealed class GameTime : SingletonObject<GameTime>
     }
 
     private void OnApplicationQuit() => UpdateTimePlay();
+
+    /// <summary>The accumulated play time; a stored value that is not a finite number counts as none.</summary>
+    private static double StoredPlayTime() => GamePrefs.GetDouble(KeyAllTimePlay, 0) is var v && double.IsFinite(v) ? v : 0;
 }
