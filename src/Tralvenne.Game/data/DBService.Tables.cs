@@ -2,11 +2,13 @@ using Microsoft.Data.Sqlite;
 
 namespace Tralvenne.Game.Data;
 
-/// <summary>Operations on the table of any record type. Deleting and refilling a table is one transaction,
-/// so a failure half way leaves the old rows.</summary>
+/// <summary>Operations on the table of any record type. Every write is one transaction, so a failure half
+/// way leaves the old rows; writes made inside <see cref="InTransaction"/> join it and are stored together
+/// or not at all.</summary>
 public sealed partial class DBService
 {
     private SqliteTransaction? _transaction;
+    private readonly List<Action> _afterCommit = [];
 
     public void SaveConfigs<T>(List<T>? list) where T : class, CachableObject, new()
     {
@@ -48,9 +50,12 @@ public sealed partial class DBService
     public void UpdateItem<T>(T? item) where T : class, CachableObject, new()
     {
         if (item is null) return;
-        using var cmd = Command();
-        TableMapping.Of<T>().FillUpdate(cmd, item);
-        cmd.ExecuteNonQuery();
+        InTransaction(() =>
+        {
+            using var cmd = Command();
+            TableMapping.Of<T>().FillUpdate(cmd, item);
+            cmd.ExecuteNonQuery();
+        });
     }
 
     public List<T> GetList<T>() where T : class, CachableObject, new() => Query<T>().ToList();
@@ -90,8 +95,15 @@ public sealed partial class DBService
 
     private void Write<T>(IReadOnlyList<T> list, bool replace) where T : class => InTransaction(() => InsertAll(list, replace));
 
-    private void InTransaction(Action work)
+    /// <summary>Runs <paramref name="work"/> as one transaction; inside an open one it simply joins it.
+    /// When the work throws, nothing of it is stored and nothing queued by <see cref="AfterCommit"/> runs.</summary>
+    public void InTransaction(Action work)
     {
+        if (_transaction is not null)
+        {
+            work();
+            return;
+        }
         using var tx = GetConnection().BeginTransaction();
         _transaction = tx;
         try
@@ -99,7 +111,23 @@ public sealed partial class DBService
             work();
             tx.Commit();
         }
+        catch
+        {
+            _afterCommit.Clear();
+            throw;
+        }
         finally { _transaction = null; }
+        var done = _afterCommit.ToList();
+        _afterCommit.Clear();
+        foreach (var action in done) action();
+    }
+
+    /// <summary>Runs <paramref name="action"/> once the open transaction is committed (now when there is
+    /// none); a memory copy of the rows changes this way only after the file holds them.</summary>
+    public void AfterCommit(Action action)
+    {
+        if (_transaction is null) action();
+        else _afterCommit.Add(action);
     }
 
     private void InsertAll<T>(IReadOnlyList<T> list, bool replace) where T : class

@@ -27,6 +27,20 @@ public sealed class MemoryCatalogue : ICatalogueStore
         Languages = rows.ToList();
     }
 
+    /// <summary>All or nothing, like the real catalogue: a failing write restores what was there before.</summary>
+    public void InOneTransaction(Action writes)
+    {
+        var (versions, languages, shop, writesBefore) = (Versions.ToList(), Languages, ShopItems, Writes);
+        try { writes(); }
+        catch
+        {
+            Versions.Clear();
+            Versions.AddRange(versions);
+            (Languages, ShopItems, Writes) = (languages, shop, writesBefore);
+            throw;
+        }
+    }
+
     public void SaveShopItems(IReadOnlyList<ApiShopItem> rows)
     {
         Writes++;

@@ -45,7 +45,7 @@ public static class APIHelper
     public static bool IsNeedUpdateVersion() => Catalogue.GetConfigVersions().Count == 0;
 
     /// <summary>Downloads every newer table and stores it with its version; onFinish(true) only when all of it was stored.
-    /// A failed or unusable reply writes nothing.</summary>
+    /// A failed or unusable reply writes nothing, and the tables and versions of one reply are stored together or not at all.</summary>
     public static void UpdateGameVersion(Action<bool>? onFinish)
     {
         var local = Catalogue.GetConfigVersions().ToList();
@@ -61,9 +61,12 @@ public static class APIHelper
             }
             try
             {
-                if (data.languages is not null) Catalogue.SaveLanguages(data.languages);
-                if (data.shop_items is not null) Catalogue.SaveShopItems(data.shop_items);
-                UpdateNewVersion(data.versions, ManagedNames);
+                Catalogue.InOneTransaction(() =>
+                {
+                    if (data.languages is not null) Catalogue.SaveLanguages(data.languages);
+                    if (data.shop_items is not null) Catalogue.SaveShopItems(data.shop_items);
+                    UpdateNewVersion(data.versions, ManagedNames);
+                });
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

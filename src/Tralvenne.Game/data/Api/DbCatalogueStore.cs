@@ -26,6 +26,8 @@ public sealed class DbCatalogueStore : ICatalogueStore
             data = new ShopData { btn_color = r.data.btn_color },
         }).ToList());
 
+    public void InOneTransaction(Action writes) => DBHelper.InOneTransaction(writes);
+
     private static CatalogueVersion ToVersion(DBConfigVersion row) =>
         new(row.id, row.name ?? "", row.version, row.config_set_name ?? "");
 }

@@ -17,4 +17,7 @@ public interface ICatalogueStore
 
     /// <summary>Replaces the whole shop table (and its cache) by the rows.</summary>
     void SaveShopItems(IReadOnlyList<ApiShopItem> rows);
+
+    /// <summary>Runs the writes as one update: when any of them fails, none is stored and no cache changes.</summary>
+    void InOneTransaction(Action writes);
 }
