@@ -1,3 +1,4 @@
+using System.Reflection;
 using Microsoft.Data.Sqlite;
 
 namespace Tralvenne.Game.Data;
@@ -130,22 +131,39 @@ public sealed partial class DBService
         else _afterCommit.Add(action);
     }
 
+    /// <summary>Inserts the rows through one prepared statement per column set, so a large update costs
+    /// one parse of the SQL instead of one per row.</summary>
     private void InsertAll<T>(IReadOnlyList<T> list, bool replace) where T : class
     {
         var map = TableMapping.Of<T>();
-        foreach (var item in list)
+        var prepared = new Dictionary<bool, (SqliteCommand cmd, PropertyInfo[] cols)>();
+        try
         {
-            using (var cmd = Command())
+            foreach (var item in list)
             {
-                map.FillInsert(cmd, item, replace);
-                cmd.ExecuteNonQuery();
+                bool withKey = map.HasKey(item);
+                if (!prepared.TryGetValue(withKey, out var insert))
+                {
+                    var cols = map.InsertColumns(withKey);
+                    var cmd = Command();
+                    cmd.CommandText = map.InsertSql(cols, replace);
+                    for (int i = 0; i < cols.Length; i++) cmd.Parameters.Add(new SqliteParameter("$p" + i, DBNull.Value));
+                    cmd.Prepare();
+                    prepared[withKey] = insert = (cmd, cols);
+                }
+                for (int i = 0; i < insert.cols.Length; i++) insert.cmd.Parameters[i].Value = insert.cols[i].GetValue(item) ?? DBNull.Value;
+                insert.cmd.ExecuteNonQuery();
+                if (!withKey)
+                {
+                    using var id = Command();
+                    id.CommandText = "SELECT last_insert_rowid()";
+                    map.Key.SetValue(item, (int)(long)id.ExecuteScalar()!);
+                }
             }
-            if (map.AutoKey && map.Key.GetValue(item) is null)
-            {
-                using var id = Command();
-                id.CommandText = "SELECT last_insert_rowid()";
-                map.Key.SetValue(item, (int)(long)id.ExecuteScalar()!);
-            }
+        }
+        finally
+        {
+            foreach (var (cmd, _) in prepared.Values) cmd.Dispose();
         }
     }
 }
