@@ -15,8 +15,6 @@ namespace Tralvenne.Engine.Prefs;
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
-    private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
-
     private readonly SqliteConnection _db;
     private readonly Dictionary<string, (char kind, string value)> _cache = new(StringComparer.Ordinal);
 
@@ -30,7 +28,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             try { _db = Open(FilePath); }
-            catch (SqliteException e) when (IsDamage(e))
+            catch (SqliteException e) when (SqliteErrors.IsDamage(e))
             {
                 SqliteConnection.ClearAllPools();
                 var aside = BrokenCopy.MoveAside(FilePath, BrokenCopy.SqliteSidecars, DateTime.UtcNow);
@@ -45,10 +43,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 "It was left as it is; free disk space or fix the folder's permissions, then start again", e);
         }
     }
-
-    /// <summary>Damage is a file that is not a database or fails its check; a full disk, a missing
-    /// permission or an I/O error says nothing about the file's contents.</summary>
-    private static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xff) is SqliteCorrupt or SqliteNotADatabase;
 
     public string FilePath { get; }
 
@@ -72,7 +66,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             {
                 check.CommandText = "PRAGMA quick_check";
                 var result = check.ExecuteScalar() as string;
-                if (result != "ok") throw new SqliteException($"integrity check says: {result}", 11);
+                if (result != "ok") throw SqliteErrors.CheckFailed(result);
             }
             _cache.Clear();
             using var read = db.CreateCommand();

@@ -16,7 +16,6 @@ namespace Tralvenne.Game.Data;
 /// </summary>
 public static class DatabaseFile
 {
-    private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
     private static readonly byte[] Header = Encoding.ASCII.GetBytes("SQLite format 3\0");
 
     /// <summary>Makes sure <paramref name="path"/> holds a sound database; true when it was copied now.</summary>
@@ -71,7 +70,7 @@ public static class DatabaseFile
             cmd.CommandText = "SELECT count(*) FROM sqlite_master";
             cmd.ExecuteScalar();
         }
-        catch (SqliteException e) when (!IsDamage(e))
+        catch (SqliteException e) when (!SqliteErrors.IsDamage(e))
         {
             throw new IOException($"the database '{path}' has an interrupted write that cannot be rolled back now ({e.Message}); it was left as it is", e);
         }
@@ -107,11 +106,9 @@ public static class DatabaseFile
             var result = cmd.ExecuteScalar() as string;
             return result == "ok" ? null : $"integrity check says: {result}";
         }
-        catch (SqliteException e) when (IsDamage(e)) { return e.Message; }
+        catch (SqliteException e) when (SqliteErrors.IsDamage(e)) { return e.Message; }
         catch (SqliteException e) { throw new IOException($"the database '{file}' cannot be read now ({e.Message}); it was left as it is", e); }
     }
-
-    private static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xff) is SqliteCorrupt or SqliteNotADatabase;
 
     private static SqliteConnection Connect(string file, SqliteOpenMode mode)
     {
