@@ -38,15 +38,19 @@ public static class SvgLimits
         try
         {
             using var reader = XmlReader.Create(new StringReader(svgText), Settings);
+            bool inStyle = false;
             while (reader.Read())
             {
-                if (reader.NodeType == XmlNodeType.Text || reader.NodeType == XmlNodeType.CDATA)
+                if (reader.NodeType is XmlNodeType.Text or XmlNodeType.CDATA)
                 {
+                    if (!inStyle) continue;
                     if (reader.Value.Contains("@import", StringComparison.OrdinalIgnoreCase)) Fail(name, "a style imports another file");
                     CheckUrls(name, "a style", reader.Value);
                     continue;
                 }
+                if (reader.NodeType == XmlNodeType.EndElement && reader.LocalName == "style") inStyle = false;
                 if (reader.NodeType != XmlNodeType.Element) continue;
+                inStyle = reader.LocalName == "style" && !reader.IsEmptyElement;
                 if (++elements > MaxElements) Fail(name, $"it has more than {MaxElements} elements");
                 if (reader.Depth >= MaxDepth) Fail(name, $"its elements are nested deeper than {MaxDepth} levels");
                 if (elements == 1) CheckSize(name, reader);

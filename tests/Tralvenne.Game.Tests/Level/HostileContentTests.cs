@@ -52,6 +52,15 @@ public class HostileContentTests
     }
 
     [Fact]
+    public void References_inside_the_picture_and_embedded_images_are_allowed()
+    {
+        var svg = Head + "<defs><linearGradient id='g'><stop offset='0' stop-color='#f00'/></linearGradient><rect id='r' width='4' height='4'/></defs>"
+            + "<style>.a { fill: url(#g); }</style><rect class='a' width='9' height='9' style='stroke:url(#g)'/><use href='#r'/><use xlink:href='#r'/>"
+            + "<image href='data:image/png;base64,iVBORw0KGgo=' width='1' height='1'/><text>see url(elsewhere) and @import</text></svg>";
+        Assert.NotNull(SvgSprites.FromText(svg, "Images/fine"));
+    }
+
+    [Fact]
     public void A_picture_pointing_at_a_web_address_sends_no_request()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
