@@ -24,6 +24,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (new FileInfo(FilePath).LinkTarget is { } target)
             throw new PreferenceStoreException($"the preference store '{FilePath}' is a symbolic link (to '{target}'); " +
                 "the game writes the player's data only into a plain file, so it was left as it is");
+        string? aside = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -31,7 +32,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             catch (SqliteException e) when (SqliteErrors.IsDamage(e))
             {
                 SqliteConnection.ClearAllPools();
-                var aside = BrokenCopy.MoveAside(FilePath, BrokenCopy.SqliteSidecars, DateTime.UtcNow);
+                aside = BrokenCopy.MoveAside(FilePath, BrokenCopy.SqliteSidecars, DateTime.UtcNow);
                 EngineLog.Error($"preference store '{FilePath}' is damaged ({e.Message}); moved to '{aside}', starting afresh");
                 _db = Open(FilePath);
                 RecoveredFrom = aside;
@@ -39,8 +40,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
+            var kept = aside is null ? "It was left as it is" : $"The damaged file was kept as '{aside}'";
             throw new PreferenceStoreException($"the preference store '{FilePath}' cannot be opened: {e.Message}. " +
-                "It was left as it is; free disk space or fix the folder's permissions, then start again", e);
+                $"{kept}; free disk space or fix the folder's permissions, then start again", e);
         }
     }
 

@@ -10,6 +10,9 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = ".lock";
 
+    /// <summary>The error number the runtime reports when another process holds the lock (EWOULDBLOCK).</summary>
+    private const int LockHeld = 11;
+
     private readonly FileStream _stream;
 
     private DataFolderLock(FileStream stream) => _stream = stream;
@@ -21,10 +24,11 @@ public sealed class DataFolderLock : IDisposable
         var path = Path.Combine(folder, FileName);
         try
         {
-            // FileShare.None makes the runtime take an exclusive lock on the open file.
-            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            // FileShare.None makes the runtime take an exclusive lock on the open file; reading is enough
+            // for that, so a lock file on a read-only folder does not stop the start here.
+            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None));
         }
-        catch (IOException e) when (e is not FileNotFoundException and not DirectoryNotFoundException && File.Exists(path))
+        catch (IOException e) when (e.HResult == LockHeld)
         {
             throw new IOException($"the data folder '{folder}' is in use by another running copy of the game; close that one first", e);
         }
