@@ -80,9 +80,6 @@ public static class DBHelper
         db.AfterCommit(() => table.SaveConfigs(items));
     }
 
-    /// <summary>Stores every write of <paramref name="writes"/> in one transaction: all of them or none.</summary>
-    public static void InOneTransaction(Action writes) => DBService.getInstance().InTransaction(writes);
-
     private static (DBService db, CacheTable<T> table) Target<T>() where T : class, CachableObject =>
         (DBService.getInstance(), Cache.GetCacheTable<T>());
 

@@ -1,40 +1,32 @@
-using System.Reflection;
-using Microsoft.Data.Sqlite;
-
 namespace Tralvenne.Game.Data;
 
-/// <summary>Operations on the table of any record type. Every write is one transaction, so a failure half
-/// way leaves the old rows; writes made inside <see cref="InTransaction"/> join it and are stored together
-/// or not at all.</summary>
+/// <summary>The record operations the game calls, on the open catalogue's <see cref="CatalogueTables"/>.</summary>
 public sealed partial class DBService
 {
-    private SqliteTransaction? _transaction;
-    private readonly List<Action> _afterCommit = [];
-
     public void SaveConfigs<T>(List<T>? list) where T : class, CachableObject, new()
     {
         if (list is null) return;
-        Replace(list);
+        Tables.Replace(list);
     }
 
     public void ReplaceAllowEmpty<T>(List<T>? list) where T : class, CachableObject, new() => SaveConfigs(list);
 
     /// <summary>Empties the table also for a null list.</summary>
-    public void ReplaceItems<T>(List<T>? list) where T : class, CachableObject, new() => Replace(list ?? []);
+    public void ReplaceItems<T>(List<T>? list) where T : class, CachableObject, new() => Tables.Replace(list ?? []);
 
     public void AddNewItem<T>(T? item) where T : class, CachableObject, new()
     {
-        if (item is not null) Write([item], replace: true);
+        if (item is not null) Tables.Write([item], replace: true);
     }
 
     public void AddNewItems<T>(List<T>? list) where T : class, CachableObject, new()
     {
-        if (list is not null) Write(list, replace: true);
+        if (list is not null) Tables.Write(list, replace: true);
     }
 
     public void InsertNew<T>(T? item) where T : class, CachableObject, new()
     {
-        if (item is not null) Write([item], replace: false);
+        if (item is not null) Tables.Write([item], replace: false);
     }
 
     public T? AddOfflineItem<T>(T? item) where T : class, CachableObject, new()
@@ -45,125 +37,21 @@ public sealed partial class DBService
 
     public void AddOfflineItems<T>(List<T>? list) where T : class, CachableObject, new()
     {
-        if (list is not null) Write(list, replace: false);
+        if (list is not null) Tables.Write(list, replace: false);
     }
 
     public void UpdateItem<T>(T? item) where T : class, CachableObject, new()
     {
-        if (item is null) return;
-        InTransaction(() =>
-        {
-            using var cmd = Command();
-            TableMapping.Of<T>().FillUpdate(cmd, item);
-            cmd.ExecuteNonQuery();
-        });
+        if (item is not null) Tables.Update(item);
     }
 
-    public List<T> GetList<T>() where T : class, CachableObject, new() => Query<T>().ToList();
+    public List<T> GetList<T>() where T : class, CachableObject, new() => Tables.Query<T>().ToList();
 
-    private void CreateTable<T>()
-    {
-        using var cmd = Command();
-        cmd.CommandText = TableMapping.Of<T>().CreateSql();
-        cmd.ExecuteNonQuery();
-    }
+    /// <summary>Runs the work as one transaction (joining an open one); see <see cref="CatalogueTables.InTransaction"/>.</summary>
+    public void InTransaction(Action work) => Tables.InTransaction(work);
 
-    private IEnumerable<T> Query<T>() where T : new()
-    {
-        var map = TableMapping.Of<T>();
-        using var cmd = Command();
-        cmd.CommandText = map.SelectAllSql();
-        using var reader = cmd.ExecuteReader();
-        while (reader.Read()) yield return map.Read<T>(reader);
-    }
+    /// <summary>Runs the action after the open transaction commits; see <see cref="CatalogueTables.AfterCommit"/>.</summary>
+    public void AfterCommit(Action action) => Tables.AfterCommit(action);
 
-    private SqliteCommand Command()
-    {
-        var cmd = GetConnection().CreateCommand();
-        cmd.Transaction = _transaction;
-        return cmd;
-    }
-
-    private void Replace<T>(IReadOnlyList<T> list) where T : class => InTransaction(() =>
-    {
-        using (var delete = Command())
-        {
-            delete.CommandText = TableMapping.Of<T>().DeleteAllSql();
-            delete.ExecuteNonQuery();
-        }
-        InsertAll(list, replace: false);
-    });
-
-    private void Write<T>(IReadOnlyList<T> list, bool replace) where T : class => InTransaction(() => InsertAll(list, replace));
-
-    /// <summary>Runs <paramref name="work"/> as one transaction; inside an open one it simply joins it.
-    /// When the work throws, nothing of it is stored and nothing queued by <see cref="AfterCommit"/> runs.</summary>
-    public void InTransaction(Action work)
-    {
-        if (_transaction is not null)
-        {
-            work();
-            return;
-        }
-        using var tx = GetConnection().BeginTransaction();
-        _transaction = tx;
-        try
-        {
-            work();
-            tx.Commit();
-        }
-        catch
-        {
-            _afterCommit.Clear();
-            throw;
-        }
-        finally { _transaction = null; }
-        var done = _afterCommit.ToList();
-        _afterCommit.Clear();
-        foreach (var action in done) action();
-    }
-
-    /// <summary>Runs <paramref name="action"/> once the open transaction is committed (now when there is
-    /// none); a memory copy of the rows changes this way only after the file holds them.</summary>
-    public void AfterCommit(Action action)
-    {
-        if (_transaction is null) action();
-        else _afterCommit.Add(action);
-    }
-
-    /// <summary>Inserts the rows through one prepared statement per column set, so a large update costs
-    /// one parse of the SQL instead of one per row.</summary>
-    private void InsertAll<T>(IReadOnlyList<T> list, bool replace) where T : class
-    {
-        var map = TableMapping.Of<T>();
-        var prepared = new Dictionary<bool, (SqliteCommand cmd, PropertyInfo[] cols)>();
-        try
-        {
-            foreach (var item in list)
-            {
-                bool withKey = map.HasKey(item);
-                if (!prepared.TryGetValue(withKey, out var insert))
-                {
-                    var cols = map.InsertColumns(withKey);
-                    var cmd = Command();
-                    cmd.CommandText = map.InsertSql(cols, replace);
-                    for (int i = 0; i < cols.Length; i++) cmd.Parameters.Add(new SqliteParameter("$p" + i, DBNull.Value));
-                    cmd.Prepare();
-                    prepared[withKey] = insert = (cmd, cols);
-                }
-                for (int i = 0; i < insert.cols.Length; i++) insert.cmd.Parameters[i].Value = insert.cols[i].GetValue(item) ?? DBNull.Value;
-                insert.cmd.ExecuteNonQuery();
-                if (!withKey)
-                {
-                    using var id = Command();
-                    id.CommandText = "SELECT last_insert_rowid()";
-                    map.Key.SetValue(item, (int)(long)id.ExecuteScalar()!);
-                }
-            }
-        }
-        finally
-        {
-            foreach (var (cmd, _) in prepared.Values) cmd.Dispose();
-        }
-    }
+    private IEnumerable<T> Query<T>() where T : new() => Tables.Query<T>();
 }

@@ -114,25 +114,30 @@ public class CatalogueFaultTests
         public Task<HttpReply?> SendAsync(HttpRequestSpec request) => Task.FromResult<HttpReply?>(new HttpReply(200, body));
     }
 
-    [Fact]
-    public void An_update_that_fails_half_way_stores_nothing_and_leaves_the_cache_as_the_file()
+    private const string UpdateReply = """
+        {"success":1,"error_code":0,"data":{
+          "versions":[{"id":7,"name":"language","version":3,"config_set_name":"main"},{"id":8,"name":"shop_item","version":3,"config_set_name":"main"}],
+          "languages":[{"id":1,"version":3,"name_code":"hello","languages":{"en":"Hi"}}],
+          "shop_items":[{"id":1,"version":3,"name_code":"pack_new","price_unit":"ad","hint":1,"data":{"btn_color":""}}]}}
+        """;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_update_is_stored_whole_or_not_at_all_and_the_cache_follows_the_file(bool diskFillsUp)
     {
         var (content, data) = Downloaded();
         using var g = new PlayerGame(content, data);
         Assert.Equal("Hello", DBHelper.GetLanguageByNameCode("hello")?.languages?["en"]);
         Assert.Equal("downloaded", Assert.Single(DBHelper.GetList<DBShopItem>()).name_code);
-        using (var cmd = DBService.getInstance().GetConnection().CreateCommand())
-        {
-            // The shop table cannot take rows, as on a disk that fills up after the texts were written.
-            cmd.CommandText = "CREATE TEMP TRIGGER no_room BEFORE INSERT ON DBShopItem BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END";
-            cmd.ExecuteNonQuery();
-        }
-        GameServices.Http = new CannedHttp("""
-            {"success":1,"error_code":0,"data":{
-              "versions":[{"id":7,"name":"language","version":3,"config_set_name":"main"},{"id":8,"name":"shop_item","version":3,"config_set_name":"main"}],
-              "languages":[{"id":1,"version":3,"name_code":"hello","languages":{"en":"Hi"}}],
-              "shop_items":[{"id":1,"version":3,"name_code":"pack_new","price_unit":"ad","hint":1,"data":{"btn_color":""}}]}}
-            """);
+        if (diskFillsUp)
+            using (var cmd = DBService.getInstance().GetConnection().CreateCommand())
+            {
+                // The shop table cannot take rows, as on a disk that fills up after the texts were written.
+                cmd.CommandText = "CREATE TRIGGER no_room BEFORE INSERT ON DBShopItem BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END";
+                cmd.ExecuteNonQuery();
+            }
+        GameServices.Http = new CannedHttp(UpdateReply);
         APIService.getInstance().API_ENDPOINT = "http://127.0.0.1:9";
 
         bool? result = null;
@@ -140,12 +145,13 @@ public class CatalogueFaultTests
         var watch = Stopwatch.StartNew();
         while (result is null && watch.Elapsed.TotalSeconds < 10) { g.Host.Frame(); Thread.Sleep(2); }
 
-        Assert.False(result);
+        Assert.Equal(!diskFillsUp, result);
+        var (text, shop, version) = diskFillsUp ? ("Hello", "downloaded", 0) : ("Hi", "pack_new", 3);
         var db = DBService.getInstance();
-        Assert.Equal("Hello", Assert.Single(db.GetList<DBGameLanguage>()).languages?["en"]);
-        Assert.Empty(db.GetConfigVersions());
-        Assert.Equal("Hello", DBHelper.GetLanguageByNameCode("hello")?.languages?["en"]);
-        Assert.Equal("downloaded", Assert.Single(DBHelper.GetList<DBShopItem>()).name_code);
-        Assert.Equal(0, DBHelper.GetVersionInt("language", 0));
+        Assert.Equal(text, Assert.Single(db.GetList<DBGameLanguage>()).languages?["en"]);
+        Assert.Equal(shop, Assert.Single(db.GetList<DBShopItem>()).name_code);
+        Assert.Equal(version, DBHelper.GetVersionInt("language", 0));
+        Assert.Equal(text, DBHelper.GetLanguageByNameCode("hello")?.languages?["en"]);
+        Assert.Equal(shop, Assert.Single(DBHelper.GetList<DBShopItem>()).name_code);
     }
 }
