@@ -18,12 +18,20 @@ public sealed class CallFuncDelay : Component
 
     /// <summary>Calls <paramref name="function"/> once after <paramref name="delay"/> seconds on the shared runner.</summary>
     public static void CallFunc(double delay, bool isRealTime, Action? function) =>
-        getInstance().DoCallFunc(delay, isRealTime, function);
+        CallFunc(delay, isRealTime ? TimeBase.Real : TimeBase.Game, function);
 
-    public void DoCallFunc(double delay, bool isRealTime, Action? function)
+    /// <summary>The same with the clock named: <c>CallFunc(0.5, TimeBase.Real, ...)</c>.</summary>
+    public static void CallFunc(double delay, TimeBase clock, Action? function) =>
+        getInstance().DoCallFunc(delay, clock, function);
+
+    public void DoCallFunc(double delay, bool isRealTime, Action? function) =>
+        DoCallFunc(delay, isRealTime ? TimeBase.Real : TimeBase.Game, function);
+
+    public void DoCallFunc(double delay, TimeBase clock, Action? function)
     {
         if (function is null) return;
-        World.Scheduler.Schedule(delay, isRealTime ? TimeBase.Real : TimeBase.Game, () =>
+        // Not owned by this runner's caller on purpose: these calls outlive the scene that made them.
+        World.Scheduler.Schedule(delay, clock, () =>
         {
             try { function(); }
             catch (Exception e) { SimpleLog.LogWarning($"delayed call dropped: {e.Message}"); }

@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Scheduling;
 using System.Numerics;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Time;
@@ -30,7 +31,8 @@ public class LevelPlayScene : Component, IInLevelScene
     public GameLevelController? m_GameLevel;
     public float m_TimeLeft = LevelSeconds;
     public int m_FailCount;
-    private int m_AnswerFailCount;
+    private ScheduledCall? _hidePenalty;
+    private ScheduledCall? _hideAnswerFail;
     public bool IsComplete { get; private set; }
     public bool IsTimeUp { get; private set; }
     public bool USING_HINT { get; set; }
@@ -119,10 +121,11 @@ public class LevelPlayScene : Component, IInLevelScene
     {
         if (Hud is null) return;
         var label = Hud.Penalty;
-        int shown = m_FailCount;
         label.Text = $"-{PenaltySeconds:0} s";
         label.Node.SetActive(true);
-        World.Scheduler.Schedule(PenaltyShowSeconds, TimeBase.Real, () => { if (!IsDestroyed && m_FailCount == shown) label.Node.SetActive(false); });
+        // A later wrong tap restarts the time the label stays.
+        _hidePenalty?.Cancel();
+        _hidePenalty = this.After(PenaltyShowSeconds, TimeBase.Real, () => label.Node.SetActive(false));
     }
 
     public void OnSelectAnswerFalse()
@@ -130,8 +133,8 @@ public class LevelPlayScene : Component, IInLevelScene
         LevelServices.Current.PlaySound(LevelSound.AnswerFail);
         Hud?.PanelAnswerFail.SetActive(true);
         // Only the latest wrong answer hides the panel: an earlier one's timer would cut a later one short.
-        int shown = ++m_AnswerFailCount;
-        World.Scheduler.Schedule(AnswerFailSeconds, TimeBase.Real, () => { if (m_AnswerFailCount == shown) Hud?.PanelAnswerFail.SetActive(false); });
+        _hideAnswerFail?.Cancel();
+        _hideAnswerFail = this.After(AnswerFailSeconds, TimeBase.Real, () => Hud?.PanelAnswerFail.SetActive(false));
     }
 
     public void OnLevelComplete()
@@ -149,7 +152,7 @@ public class LevelPlayScene : Component, IInLevelScene
     {
         m_GameLevel?.OnImportantEvidenceFound();
         if (m_GameLevel is not { } level) return;
-        CallFuncDelay.CallFunc(0.5, false, () => Hud?.CluePopup.Show(level.m_Level.m_ChapNumber, level.m_Level.m_Level));
+        CallFuncDelay.CallFunc(0.5, TimeBase.Game, () => Hud?.CluePopup.Show(level.m_Level.m_ChapNumber, level.m_Level.m_Level));
     }
 
     public void SetCanUseHint(bool canUse) => Hud?.HintButton.Node.SetActive(canUse);
