@@ -6,7 +6,8 @@ using Tralvenne.Engine.UI;
 using Tralvenne.Game.Level.Loading;
 using Tralvenne.Game.Level.Pictures;
 using Tralvenne.Game.Level.Widgets;
-using static Tralvenne.Game.Level.Loading.NodeFactory;
+using Tralvenne.Engine.UI.Kit;
+using static Tralvenne.Game.Level.Loading.RectArrays;
 
 namespace Tralvenne.Game.Level.Play;
 
@@ -38,22 +39,22 @@ public sealed class LevelPlayHud
     {
         var hud = new LevelPlayHud();
         var back = Canvas.Create("Background", -10, sceneRoot).Node;
-        Picture(Fill("Paper", back), BitmapSprite.Solid("paper", Paper));
+        Ui.Paint(Ui.Fill(back, "Paper"), BitmapSprite.Solid("paper", Paper));
         var top = Canvas.Create("Hud", 10, sceneRoot).Node;
         hud.Overlay = top;
-        var bar = Rect("TopBar", top, Vector2.Zero, new Vector2(640, 105));
-        Picture(Fill("Bg", bar), BitmapSprite.Solid("bar", LevelBuilder.Ink));
-        hud.Timer = Text(Rect("Timer", bar, new Vector2(16, 24), new Vector2(130, 56)), "3:00", 38, Color.White);
-        hud.Penalty = Text(Rect("Penalty", bar, new Vector2(16, 78), new Vector2(130, 24), active: false), "", 22, PenaltyRed);
-        hud.Counters = Rect("Counters", bar, new Vector2(150, 30), new Vector2(360, 44));
-        var hint = Rect("BtnHint", bar, new Vector2(536, 14), new Vector2(88, 76));
-        Picture(hint, LevelArt.Get(LevelArt.HintMarker), raycast: true);
-        Text(Fill("Label", hint), "HINT", 22, Color.White);
+        var bar = Ui.Box(top, "TopBar", Vector2.Zero, new Vector2(640, 105));
+        Ui.Paint(Ui.Fill(bar, "Bg"), BitmapSprite.Solid("bar", LevelBuilder.Ink));
+        hud.Timer = Ui.Text(Ui.Box(bar, "Timer", new Vector2(16, 24), new Vector2(130, 56)), "3:00", new TextStyle(38, Color.White));
+        hud.Penalty = Ui.Text(Ui.Box(bar, "Penalty", new Vector2(16, 78), new Vector2(130, 24), active: false), "", new TextStyle(22, PenaltyRed));
+        hud.Counters = Ui.Box(bar, "Counters", new Vector2(150, 30), new Vector2(360, 44));
+        var hint = Ui.Box(bar, "BtnHint", new Vector2(536, 14), new Vector2(88, 76));
+        Ui.Paint(hint, LevelArt.Get(LevelArt.HintMarker), raycast: true);
+        Ui.Text(Ui.Fill(hint, "Label"), "HINT", new TextStyle(22, Color.White));
         hud.HintButton = hint.AddComponent<Button>();
 
-        var toast = Rect("Toast", top, new Vector2(70, 960), new Vector2(500, 60), active: false);
-        Picture(toast, BitmapSprite.Solid("toast", Shade));
-        hud.Toast = Text(toast, "", 26, Color.White);
+        var toast = Ui.Box(top, "Toast", new Vector2(70, 960), new Vector2(500, 60), active: false);
+        Ui.Paint(toast, BitmapSprite.Solid("toast", Shade));
+        hud.Toast = Ui.Text(toast, "", new TextStyle(26, Color.White));
 
         hud.CluePopup = CluePanel(top);
         // Above the clue popup: a wrong card picked while the clue still shows must be readable.
@@ -72,8 +73,8 @@ public sealed class LevelPlayHud
     /// </summary>
     private static Node Modal(Node parent, string name, Vector2 at, Vector2 size, out Label text, out Node panel)
     {
-        var backdrop = Fill(name, parent, active: false);
-        Picture(backdrop, BitmapSprite.Solid("backdrop", Backdrop), raycast: true);
+        var backdrop = Ui.Fill(parent, name, active: false);
+        Ui.Paint(backdrop, BitmapSprite.Solid("backdrop", Backdrop), raycast: true);
         panel = Panel(backdrop, "Panel", at, size, out text, ModalShade);
         panel.SetActive(true);
         return backdrop;
@@ -81,21 +82,21 @@ public sealed class LevelPlayHud
 
     private static Node Panel(Node parent, string name, Vector2 at, Vector2 size, out Label text, Color? shade = null)
     {
-        var node = Rect(name, parent, at, size, active: false);
-        Picture(node, BitmapSprite.Solid(name + "-shade", shade ?? Shade), raycast: true);
-        var t = Fill("Text", node);
+        var node = Ui.Box(parent, name, at, size, active: false);
+        Ui.Paint(node, BitmapSprite.Solid(name + "-shade", shade ?? Shade), raycast: true);
+        var t = Ui.Fill(node, "Text");
         t.Rect!.SizeDelta = new Vector2(-40, -90);
         t.Rect.AnchoredPosition = new Vector2(20, 20);
-        text = Text(t, "", 28, Color.White);
+        text = Ui.Text(t, "", new TextStyle(28, Color.White));
         text.ShrinkToFit = true;
         return node;
     }
 
     private static Button ButtonIn(Node panel, string caption, Vector2 at)
     {
-        var node = Rect("Btn" + caption, panel, at, new Vector2(150, 60));
-        Picture(node, BitmapSprite.Solid("btn", new Color(1f, 0.76f, 0.1f, 1f)), raycast: true);
-        Text(Fill("Label", node), caption, 28, LevelBuilder.Ink);
+        var node = Ui.Box(panel, "Btn" + caption, at, new Vector2(150, 60));
+        Ui.Paint(node, BitmapSprite.Solid("btn", new Color(1f, 0.76f, 0.1f, 1f)), raycast: true);
+        Ui.Text(Ui.Fill(node, "Label"), caption, new TextStyle(28, LevelBuilder.Ink));
         return node.AddComponent<Button>();
     }
 
@@ -104,7 +105,7 @@ public sealed class LevelPlayHud
         var node = Panel(parent, "PopupImportantClue", new Vector2(120, 400), new Vector2(400, 360), out var name);
         name.Node.Rect!.SizeDelta = new Vector2(-40, -300);
         name.Node.Rect.AnchoredPosition = new Vector2(20, 290);
-        var img = Picture(Rect("Clue", node, new Vector2(100, 40), new Vector2(200, 200)), null);
+        var img = Ui.Paint(Ui.Box(node, "Clue", new Vector2(100, 40), new Vector2(200, 200)), null);
         img.PreserveAspect = true;
         var popup = node.AddComponent(new PopupImportantClue { m_ImgImportantClue = img, m_LbClueName = name });
         node.AddComponent<Button>().OnClick.AddListener(popup.OnClickClose);
@@ -120,9 +121,9 @@ public sealed class LevelPlayHud
         float width = count * (side + 6) - 6;
         for (int i = 0; i < count; i++)
         {
-            var node = Rect("Count_" + (i + 1), Counters, new Vector2((360 - width) / 2 + i * (side + 6), (44 - side) / 2), new Vector2(side));
-            Picture(node, LevelArt.Get(LevelArt.CounterEmpty));
-            var lit = Picture(Fill("Found", node, active: false), LevelArt.Get(LevelArt.CounterFound));
+            var node = Ui.Box(Counters, "Count_" + (i + 1), new Vector2((360 - width) / 2 + i * (side + 6), (44 - side) / 2), new Vector2(side));
+            Ui.Paint(node, LevelArt.Get(LevelArt.CounterEmpty));
+            var lit = Ui.Paint(Ui.Fill(node, "Found", active: false), LevelArt.Get(LevelArt.CounterFound));
             slots.Add(node.AddComponent(new ItemCountEvidenceFound { m_ImgFound = lit, m_Number = i + 1 }));
         }
         return slots;

@@ -9,7 +9,8 @@ using Tralvenne.Game.Level.Widgets;
 using Tralvenne.Game.Media;
 using Tralvenne.Game.Media.Sound;
 using Tralvenne.Game.Player;
-using static Tralvenne.Game.Level.Loading.NodeFactory;
+using Tralvenne.Engine.UI.Kit;
+using static Tralvenne.Game.Level.Loading.RectArrays;
 
 namespace Tralvenne.Game.Level.Play;
 
@@ -161,7 +162,7 @@ public class LevelPlayScene : Component, IInLevelScene
     {
         var node = new Node("IconTapFail", rect: true);
         node.Rect!.SizeDelta = new Vector2(64);
-        Picture(node, LevelArt.Get(LevelArt.TapFail));
+        Ui.Paint(node, LevelArt.Get(LevelArt.TapFail));
         node.AddComponent<IconTapFail>();
         return node;
     }
@@ -169,7 +170,7 @@ public class LevelPlayScene : Component, IInLevelScene
     public Node CreateHintMarker()
     {
         var node = new Node("HintMarker", rect: true);
-        Picture(node, LevelArt.Get(LevelArt.HintMarker));
+        Ui.Paint(node, LevelArt.Get(LevelArt.HintMarker));
         return node;
     }
 
@@ -177,8 +178,8 @@ public class LevelPlayScene : Component, IInLevelScene
     {
         slot.SetFound(true, MovingStarFX.FlightSeconds);
         if (m_CurCluePos is not { } from || slot.m_RectTransform is not { } to || Hud is null) return;
-        var star = Rect("Star", Hud.Overlay, Vector2.Zero, new Vector2(48));
-        Picture(star, LevelArt.Get(LevelArt.Star));
+        var star = Ui.Box(Hud.Overlay, "Star", Vector2.Zero, new Vector2(48));
+        Ui.Paint(star, LevelArt.Get(LevelArt.Star));
         star.AddComponent<MovingStarFX>().StartFX(from, to);
         m_CurCluePos = null;
     }
