@@ -20,7 +20,7 @@ public sealed class SoundButton : Component
     /// <summary>Gives every button that is active under <paramref name="root"/> and has no click sound one.</summary>
     public static void AddTo(Node root)
     {
-        foreach (var button in root.GetComponentsInChildren<Button>())
+        foreach (var button in root.GetComponentsInChildren<Button>().ToList())
             if (button.Node.ActiveInHierarchy && button.GetComponent<SoundButton>() is null)
                 button.Node.AddComponent<SoundButton>();
     }

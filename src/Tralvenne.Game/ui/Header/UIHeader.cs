@@ -29,10 +29,10 @@ public sealed class UIHeader : Component
     public RectTransform? m_CoinTarget, m_HeartTarget;
 
     /// <summary>The heart popup of the rewards; until it exists the heart button opens nothing.</summary>
-    public static Action? OpenHeartPopup { get; set; }
+    public Action? OpenHeartPopup { get; set; }
 
     /// <summary>Hides the level-complete popup once the home screen is in; set by that popup.</summary>
-    public static Action? HideLevelComplete { get; set; }
+    public Action? HideLevelComplete { get; set; }
 
     public static UIHeader? instance => Singletons.Registered<UIHeader>();
 
