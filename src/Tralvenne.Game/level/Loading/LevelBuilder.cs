@@ -1,3 +1,4 @@
+using Tralvenne.Game.UI.Theme;
 using System.Numerics;
 using Tralvenne.Engine.Animation;
 using Tralvenne.Engine.Core;
@@ -18,7 +19,6 @@ namespace Tralvenne.Game.Level.Loading;
 /// </summary>
 public sealed partial class LevelBuilder
 {
-    public static readonly Color Ink = MyColor(0x23, 0x31, 0x4a);
 
     private readonly LevelAsset _a;
     private readonly SvgPicture _picture;
@@ -83,7 +83,7 @@ public sealed partial class LevelBuilder
         var panel = Ui.Fill(_canvas, "PanelQuestion");
         _level.m_PanelQuestion = panel;
         var node = Ui.Box(panel, "LbQuestion", LevelLayout.QuestionPos, LevelLayout.QuestionSize);
-        _level.m_LbQuestion = Ui.Text(node, _a.Question, new TextStyle(30, Ink));
+        _level.m_LbQuestion = Ui.Text(node, _a.Question, LevelStyles.Question);
         _level.m_LbQuestion.ShrinkToFit = true;
     }
 
@@ -181,7 +181,7 @@ public sealed partial class LevelBuilder
             var bg = Ui.Paint(bgNode, LevelArt.Get(LevelArt.Bubble));
             var textNode = Ui.Fill(bgNode, "Text");
             (textNode.Rect!.AnchoredPosition, textNode.Rect.SizeDelta) = LevelLayout.BubbleTextBox(S(b.Rect!));
-            var label = Ui.Text(textNode, "", new TextStyle(22, Ink));
+            var label = Ui.Text(textNode, "", LevelStyles.Bubble);
             label.ShrinkToFit = true;
             _level.m_ListTalkBubbles.Add(node.AddComponent(new TalkBubble { m_LbTalkMsg = label, m_BubbleBg = bg, m_TalkMsg = b.Text }));
         }
@@ -201,7 +201,7 @@ public sealed partial class LevelBuilder
             var node = Ui.Box(panel, "btn_" + letter, at, size);
             var letterArt = ResourceManager.LoadImg_Answer(letter);
             var img = Ui.Paint(node, letterArt ?? LevelArt.Get(LevelArt.AnswerCard), raycast: true);
-            if (letterArt is null) Ui.Text(Ui.Fill(node, "Letter"), letter.ToString(), new TextStyle(size.Y * 0.6f, Ink));
+            if (letterArt is null) Ui.Text(Ui.Fill(node, "Letter"), letter.ToString(), LevelStyles.CardLetter.With(size.Y * 0.6f));
             if (c.Label.Length > 0) names.Add(CardName(panel, letter, c.Label, at, size, c.Rect is null ? LevelLayout.CardCell(_a.Answers.Count) - LevelLayout.CardCellGap : size.X));
             var card = node.AddComponent(new AnswerToSelectController { m_Answer = letter, m_ImgAnswer = img });
             // The card's colour tells its state (dimmed, lit, right, wrong), so a press must not tint it.
@@ -226,16 +226,15 @@ public sealed partial class LevelBuilder
         string localized = Localization.LanguageUtils.GetLocalizeString($"lv_{_a.Level}_answer_{letter}", text);
         var at = new Vector2(cardAt.X + cardSize.X / 2 - width / 2, cardAt.Y + cardSize.Y + LevelLayout.CardLabelGap);
         var node = Ui.Box(panel, "name_" + letter, at, new Vector2(width, LevelLayout.CardLabelHeight));
-        Ui.Paint(node, Engine.Rendering.BitmapSprite.Solid("card-name", new Color(1, 1, 1, 0.85f)));
+        Ui.Paint(node, Engine.Rendering.BitmapSprite.Solid("card-name", Palette.CardName));
         // One line per name, shrunk to its cell, so neighbouring names never run into each other.
         var textNode = Ui.Fill(node, "Text");
         textNode.Rect!.SizeDelta = new Vector2(-6, 0);
         textNode.Rect.AnchoredPosition = new Vector2(3, 0);
-        var label = Ui.Text(textNode, localized, new TextStyle(LevelLayout.CardLabelFontSize, Ink));
+        var label = Ui.Text(textNode, localized, LevelStyles.CardName);
         label.Wrap = false;
         label.ShrinkToFit = true;
         return label;
     }
 
-    private static Color MyColor(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
 }

@@ -10,6 +10,7 @@ using Tralvenne.Game.Media;
 using Tralvenne.Game.Media.Sound;
 using Tralvenne.Game.Player;
 using Tralvenne.Engine.UI.Kit;
+using Tralvenne.Game.UI.Popups;
 using static Tralvenne.Game.Level.Loading.RectArrays;
 
 namespace Tralvenne.Game.Level.Play;
@@ -26,6 +27,7 @@ public class LevelPlayScene : Component, IInLevelScene
     public const float PenaltySeconds = 30f;
     public const float AnswerFailSeconds = 1.5f;
     public const float PenaltyShowSeconds = 1.2f;
+    public const string UnplayableMessage = "This level cannot be played: see the error log.";
 
     private sealed class Request { public int Chapter = 1, Level = 1; }
 
@@ -69,15 +71,13 @@ public class LevelPlayScene : Component, IInLevelScene
         Hud = LevelPlayHud.Build(Node);
         WireServices();
         Hud.HintButton.OnClick.AddListener(() => m_GameLevel?.ShowHint());
-        Hud.MessageOk.OnClick.AddListener(() => Hud.Message.SetActive(false));
         Hud.ResultNext.OnClick.AddListener(NextLevel);
         if (ResourceManager.LevelFactory is null) LevelAssetLoader.Install();
         var request = WorldState.Get(() => new Request());
         var root = ResourceManager.LoadLevel(request.Chapter, request.Level);
         if (root?.GetComponent<GameLevelController>() is not { } level)
         {
-            Hud.MessageText.Text = "This level cannot be played: see the error log.";
-            Hud.Message.SetActive(true);
+            PopupMessage.Show(UnplayableMessage, "", "OK");
             return;
         }
         root.SetParent(Node);
@@ -220,17 +220,12 @@ public class LevelPlayScene : Component, IInLevelScene
         services.ShowToast = (msg, seconds) =>
         {
             original.Toast(msg, seconds);
-            if (Hud is null || IsDestroyed) return;
-            Hud.Toast.Text = msg;
-            Hud.Toast.Node.SetActive(true);
-            World.Scheduler.Schedule(seconds, TimeBase.Real, () => { if (Hud.Toast.Text == msg) Hud.Toast.Node.SetActive(false); });
+            Toast.Show(msg, seconds);
         };
         services.ShowMessage = (msg, title, button) =>
         {
             original.Message(msg, title, button);
-            if (Hud is null || IsDestroyed) return;
-            Hud.MessageText.Text = msg;
-            Hud.Message.SetActive(true);
+            PopupMessage.Show(msg, title, button);
         };
         // Progress and the chapter's clues come from the player's data.
         services.IsLevelPassed = GameUtils.CheckIsPassLevel;

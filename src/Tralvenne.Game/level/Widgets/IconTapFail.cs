@@ -1,3 +1,4 @@
+using Tralvenne.Game.UI.Theme;
 using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Mathematics;
@@ -29,7 +30,7 @@ public class IconTapFail : Component
         this.After(timeShow, TimeBase.Game, Hide);
         if (m_ImgIconFail is { } img)
         {
-            img.Color = new Color(1, 1, 1, 0);
+            img.Color = Palette.White with { A = 0 };
             img.FadeTo(1, FadeInSeconds);
         }
     }

@@ -58,6 +58,7 @@ public class Popup : Component
         Node.SetActive(true);
         SetUpOnce();
         IsOpen = true;
+        SetBlocking(true);
         PopupStack.Of(World).Push(this);
         PopupKeys.Ensure();
         if (m_ShowWithAnim) PopIn();
@@ -69,6 +70,8 @@ public class Popup : Component
     public virtual void Hide(bool forceDestroy)
     {
         IsOpen = false;
+        // A closing popup lets taps through at once: its shrinking panel must not eat the next tap.
+        SetBlocking(false);
         PopupStack.Of(World).Remove(this);
         if (!m_ShowWithAnim)
         {
@@ -121,6 +124,12 @@ public class Popup : Component
         if (IsOpen) return;
         Node.SetActive(false);
         if (forceDestroy) Node.Destroy();
+    }
+
+    private void SetBlocking(bool blocking)
+    {
+        if (popupBG is not null) popupBG.RaycastTarget = blocking;
+        if (popup is not null) popup.RaycastTarget = blocking;
     }
 
     /// <summary>What Escape does while this popup is on top.</summary>
