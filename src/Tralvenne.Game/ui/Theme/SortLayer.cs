@@ -19,6 +19,7 @@ public enum SortLayer
     Effects = 600,
     Banner = 700,
     AdOverlay = 800,
+    Share = 850,
     Loading = 900,
     Fade = 950,
     NativeToast = 1000,
