@@ -119,6 +119,8 @@ public static class Ui
         button.NormalColor = style.Face;
         button.PressedColor = style.Face * style.Pressed;
         button.DisabledColor = style.Face * style.Disabled;
+        // Art is tinted a shade under white at rest, so the highlight brings it to full brightness.
+        button.HoverLighten = style.Art is null ? 0.15f : 1f;
         face.Color = style.Face;
         if (icon is not null)
         {

@@ -13,6 +13,9 @@ public static class Palette
     public static readonly Color Gold = Color.FromBytes(0xf3, 0xb7, 0x3d);
     public static readonly Color Muted = Color.FromBytes(0x6b, 0x72, 0x86);
     public static readonly Color White = Color.White;
+
+    /// <summary>The tint of a button's art at rest: a shade under white, so the hover highlight can brighten it.</summary>
+    public static readonly Color ButtonFace = new(0.92f, 0.92f, 0.92f, 1f);
     public static readonly Color Clear = Color.Clear;
     public static readonly Color TextShadow = new(0, 0, 0, 0.45f);
 

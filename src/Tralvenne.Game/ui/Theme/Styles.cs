@@ -21,13 +21,13 @@ public static class Styles
     public static readonly TextStyle Version = new(18, Palette.Muted, TextAlign.MiddleRight);
     public static readonly TextStyle Floating = new(30, Palette.Gain) { Shadow = Palette.TextShadow };
 
-    public static ButtonStyle Primary => new(UiArt.Get(UiArt.ButtonPrimary), Palette.White, Caption) { SliceBorder = ButtonSlice };
-    public static ButtonStyle Secondary => new(UiArt.Get(UiArt.ButtonSecondary), Palette.White, CaptionLight) { SliceBorder = ButtonSlice };
-    public static ButtonStyle Confirm => new(UiArt.Get(UiArt.ButtonGreen), Palette.White, CaptionLight) { SliceBorder = ButtonSlice };
+    public static ButtonStyle Primary => new(UiArt.Get(UiArt.ButtonPrimary), Palette.ButtonFace, Caption) { SliceBorder = ButtonSlice };
+    public static ButtonStyle Secondary => new(UiArt.Get(UiArt.ButtonSecondary), Palette.ButtonFace, CaptionLight) { SliceBorder = ButtonSlice };
+    public static ButtonStyle Confirm => new(UiArt.Get(UiArt.ButtonGreen), Palette.ButtonFace, CaptionLight) { SliceBorder = ButtonSlice };
 
     /// <summary>A round icon-only button (close, header slots): the icon is the whole face.</summary>
-    public static ButtonStyle Icon(string art) => new(UiArt.Get(art), Palette.White, Caption);
+    public static ButtonStyle Icon(string art) => new(UiArt.Get(art), Palette.ButtonFace, Caption);
 
     /// <summary>The header's counter pills.</summary>
-    public static ButtonStyle CounterPill => new(UiArt.Get(UiArt.Pill), Palette.White, Counter) { SliceBorder = 30 };
+    public static ButtonStyle CounterPill => new(UiArt.Get(UiArt.Pill), Palette.ButtonFace, Counter) { SliceBorder = 30 };
 }
