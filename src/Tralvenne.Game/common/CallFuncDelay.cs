@@ -8,7 +8,7 @@ namespace Tralvenne.Game.Common;
 /// while the time scale is 0) or on real time; a delay of 0 runs on the next frame; a call that throws is
 /// dropped without disturbing the others; calls are never repeated and cannot be cancelled.
 /// </summary>
-public sealed class CallFuncDelay : Component
+public sealed class CallFuncDelay : PersistentSingleton<CallFuncDelay>
 {
     public const string ObjectName = "CallFuncDelay";
 
@@ -38,12 +38,6 @@ public sealed class CallFuncDelay : Component
         });
     }
 
-    protected override void Awake()
-    {
-        if (!Singletons.TryRegister(this)) return;
-        Node.Name = ObjectName;
-        if (Node.Root != World.PersistentRoot) World.KeepAcrossScenes(Node);
-    }
+    protected override void OnSingletonAwake() => Node.Name = ObjectName;
 
-    protected override void OnDestroy() => Singletons.Unregister(this);
 }

@@ -12,7 +12,7 @@ namespace Tralvenne.Game.UI.Header;
 /// The burst of coin or heart icons that pops out in the middle of the screen and flies into the header's
 /// counter. Icons come from pools of 20 per kind and fly on real time, so they move while the game is paused.
 /// </summary>
-public sealed class CountFXManager : Component
+public sealed class CountFXManager : PersistentSingleton<CountFXManager>
 {
     public const string TemplatePath = "Prefabs/UI/Common/CountFXManager";
     public const string ObjectName = "CountFXManager";
@@ -37,13 +37,7 @@ public sealed class CountFXManager : Component
         return node.GetComponent<CountFXManager>();
     }
 
-    protected override void OnCreated() => Singletons.TryRegister(this);
-
-    protected override void Awake()
-    {
-        if (Node.Root != World.PersistentRoot) World.KeepAcrossScenes(Node);
-        InitTemplate();
-    }
+    protected override void OnSingletonAwake() => InitTemplate();
 
     /// <summary>The number of icons a burst of <paramref name="value"/> sends.</summary>
     public static int IconCount(int value) => value < 500 ? 10 : value < 2000 ? 20 : 30;
@@ -102,5 +96,4 @@ public sealed class CountFXManager : Component
         LastBurstSize = n;
     }
 
-    protected override void OnDestroy() => Singletons.Unregister(this);
 }

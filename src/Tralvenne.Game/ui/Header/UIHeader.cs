@@ -17,7 +17,7 @@ namespace Tralvenne.Game.UI.Header;
 /// The bar at the top of most screens: a left slot (settings, in-level settings or home) and the coin and
 /// heart counters. One lives across scenes; a duplicate destroys itself.
 /// </summary>
-public sealed class UIHeader : Component
+public sealed class UIHeader : PersistentSingleton<UIHeader>
 {
     public const string TemplatePath = "Prefabs/UI/Common/UI_Header";
     public const string ObjectName = "UI_Header";
@@ -45,13 +45,6 @@ public sealed class UIHeader : Component
         node.Name = ObjectName;
         node.SetParent(World.Current.PersistentRoot);
         return node.GetComponent<UIHeader>();
-    }
-
-    protected override void OnCreated() => Singletons.TryRegister(this);
-
-    protected override void Awake()
-    {
-        if (Node.Root != World.PersistentRoot) World.KeepAcrossScenes(Node);
     }
 
     protected override void Start()
@@ -108,5 +101,4 @@ public sealed class UIHeader : Component
 
     public void OnClickSettingInGame() => PopupSetting.getInstance()?.Show(PopupSetting.Placement.InGame);
 
-    protected override void OnDestroy() => Singletons.Unregister(this);
 }

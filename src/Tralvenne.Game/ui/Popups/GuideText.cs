@@ -8,7 +8,7 @@ using Tralvenne.Game.Common;
 namespace Tralvenne.Game.UI.Popups;
 
 /// <summary>A banner with a title and a message (or one line), shown for a time or until forced away (game time).</summary>
-public sealed class GuideText : Component
+public sealed class GuideText : PersistentSingleton<GuideText>
 {
     public const string TemplatePath = "Prefabs/Utils/GuideText";
     public const string ObjectName = "GuideText";
@@ -28,8 +28,6 @@ public sealed class GuideText : Component
         node.SetParent(World.Current.PersistentRoot);
         return node.GetComponentInChildren<GuideText>(includeInactive: true);
     }
-
-    protected override void OnCreated() => Singletons.TryRegister(this);
 
     public void ShowGuide(string text, float duration) => ShowGuide(text, "", duration);
 
@@ -72,5 +70,4 @@ public sealed class GuideText : Component
         if (lbMsgSingle is not null) yield return lbMsgSingle;
     }
 
-    protected override void OnDestroy() => Singletons.Unregister(this);
 }

@@ -11,7 +11,7 @@ namespace Tralvenne.Game.UI.Popups;
 /// A short message that shrinks in, shows for a while and fades away, then destroys itself. A toast asked
 /// for while one is alive shows nothing: there is no queue.
 /// </summary>
-public sealed class Toast : Component
+public sealed class Toast : PersistentSingleton<Toast>
 {
     public const string TemplatePath = "Prefabs/Utils/Toast";
     public const string ObjectName = "Toast";
@@ -43,9 +43,8 @@ public sealed class Toast : Component
         if (toast is not null && toast == instance) toast.showToast(text, duration);
     }
 
-    protected override void OnCreated()
+    protected override void OnSingletonCreated()
     {
-        if (!Singletons.TryRegister(this)) return;
         if (txt is not null) currentColor = txt.Color;
     }
 
@@ -76,9 +75,5 @@ public sealed class Toast : Component
         Node.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        _life?.Kill();
-        Singletons.Unregister(this);
-    }
+    protected override void OnSingletonDestroy() => _life?.Kill();
 }
