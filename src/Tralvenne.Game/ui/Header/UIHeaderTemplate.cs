@@ -54,7 +54,7 @@ public static class UIHeaderTemplate
         count.Node.AddComponent(new CountingLabel { lbCount = count });
         count.Node.AddComponent(new LabelItemCount { m_ItemType = type });
         Ui.Image(node, "Plus", UiArt.Get(UiArt.Plus), new Vector2(PillSize.X - 50, 12), new Vector2(40, 40));
-        var floating = Ui.Label(node, "LbAdd", "", new Vector2(40, PillSize.Y + 4), new Vector2(140, 44), Styles.Floating);
+        var floating = Ui.Label(node, "LbAdd", "", new Vector2(40, PillSize.Y + 60), new Vector2(140, 44), Styles.Floating);
         floating.Node.SetActive(false);
         return (node, icon.Node.Rect!, floating);
     }
