@@ -9,7 +9,7 @@ namespace Tralvenne.Game.Data;
 /// on the first start) and kept open for the whole run. All calls are made on the main thread; a content
 /// update writes on a worker over a connection of its own (<see cref="Api.DbCatalogueStore"/>).
 /// </summary>
-public sealed partial class DBService : Component
+public sealed partial class DBService : PersistentSingleton<DBService>
 {
     public const string ObjectName = "DBServices";
 
@@ -26,16 +26,9 @@ public sealed partial class DBService : Component
         return service;
     }
 
-    protected override void Awake()
-    {
-        if (!Singletons.TryRegister(this)) return;
-        if (Node.Root != World.PersistentRoot) World.KeepAcrossScenes(Node);
-    }
-
-    protected override void OnDestroy()
+    protected override void OnSingletonDestroy()
     {
         Close();
-        Singletons.Unregister(this);
     }
 
     public void Init(Action? callback)
