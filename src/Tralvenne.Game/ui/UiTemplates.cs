@@ -1,5 +1,8 @@
 using Tralvenne.Engine.Assets;
 using Tralvenne.Engine.Core;
+using Tralvenne.Game.Rewards.DailyGift;
+using Tralvenne.Game.Rewards.Gacha;
+using Tralvenne.Game.Rewards.Shop;
 using Tralvenne.Game.UI.Header;
 using Tralvenne.Game.UI.Popups;
 using Tralvenne.Game.UI.Settings;
@@ -18,6 +21,11 @@ public static class UiTemplates
         (UIHeader.TemplatePath, UIHeaderTemplate.Build),
         (CountFXManager.TemplatePath, CountFXTemplate.Build),
         (PopupSetting.TemplatePath, PopupSettingTemplate.Build),
+        (PopupDailyGift1.TemplatePath, PopupDailyGift1Template.Build),
+        (PopupDailyGift2.TemplatePath, PopupDailyGift2Template.Build),
+        (PopupDailyGift.TemplatePath, PopupDailyGiftTemplate.Build),
+        (PopupGacha.TemplatePath, PopupGachaTemplate.Build),
+        (PopupShop.TemplatePath, PopupShopTemplate.Build),
     ];
 
     public static IEnumerable<string> Paths => All.Select(t => t.Path);

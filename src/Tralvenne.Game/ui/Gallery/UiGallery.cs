@@ -34,6 +34,11 @@ public static class UiGallery
         ["HeaderGain"] = HeaderGain,
     };
 
+    static UiGallery()
+    {
+        foreach (var (name, show) in Rewards.RewardGallery.Items) Items[name] = show;
+    }
+
     public static IReadOnlyCollection<string> Names => Items.Keys;
 
     public static bool Has(string name) => Items.ContainsKey(name);

@@ -11,6 +11,8 @@ public static class UiArt
     public const string ButtonPrimary = "button_primary";
     public const string ButtonSecondary = "button_secondary";
     public const string ButtonGreen = "button_green";
+    /// <summary>A white button face, tinted by its colour (catalogue-coloured buttons).</summary>
+    public const string ButtonPlain = "button_plain";
     public const string Bar = "bar";
     public const string Pill = "pill";
     public const string Coin = "icon_coin";
