@@ -43,7 +43,7 @@ public static class PopupDailyGift2Template
         var closed = Ui.Image(card, "Box", RewardArt.Get(RewardArt.DayBoxClosed), new Vector2(32, 46), new Vector2(100, 100));
         var open = Ui.Image(card, "BoxOpen", RewardArt.Get(RewardArt.DayBoxOpen), new Vector2(32, 46), new Vector2(100, 100));
         var reward = RewardItemView.Build(card, "Reward", new Vector2(12, 146), new Vector2(CardSize.X - 24, 84), iconSide: 40);
-        var check = Ui.Image(card, "Check", RewardArt.Get(RewardArt.Check), new Vector2(CardSize.X - 62, 40), new Vector2(52, 52));
+        var check = Ui.Image(card, "Check", RewardArt.Get(RewardArt.Check), new Vector2(CardSize.X - 60, 112), new Vector2(52, 52));
         return card.AddComponent(new DailyGiftItem2 { box = closed, box_oppend = open, imgCheck = check, rewardItem = reward, txtDay = day, slotBg = bg, _dayIndex = index });
     }
 }

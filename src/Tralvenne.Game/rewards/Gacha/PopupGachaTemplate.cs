@@ -9,32 +9,32 @@ namespace Tralvenne.Game.Rewards.Gacha;
 /// <summary>The wheel popup: the wheel with its eight slots, the pointer, the spin buttons and "no thanks".</summary>
 public static class PopupGachaTemplate
 {
-    public static readonly Vector2 PanelSize = new(620, 1000);
-    public const float WheelSide = 520, WheelTop = 104, SlotRadius = 158;
+    public static readonly Vector2 PanelSize = new(620, 900);
+    public const float WheelSide = 480, WheelTop = 100, SlotRadius = 146;
     public static readonly Vector2 SlotSize = new(112, 124);
 
     public static Node Build()
     {
-        var frame = PopupFrame.Build(PopupGacha.ObjectName, PanelSize, lift: 10);
+        var frame = PopupFrame.Build(PopupGacha.ObjectName, PanelSize, lift: -14);
         frame.Title.Text = "LUCKY WHEEL";
         var popup = new PopupGacha { popup = frame.Panel, popupBG = frame.Backdrop, m_Canvas = frame.Canvas };
         var content = frame.Content;
-        Ui.Button(content, "BtnSetting", new Vector2(-18, -18), new Vector2(80, 80), Styles.Icon(UiArt.Gear), onClick: popup.OnClickSetting);
+        Ui.Button(content, "BtnSetting", new Vector2(22, 22), new Vector2(64, 64), Styles.Icon(UiArt.Gear), onClick: popup.OnClickSetting);
 
         var wheelNode = Ui.Box(content, "Wheel", new Vector2((PanelSize.X - WheelSide) / 2, WheelTop), new Vector2(WheelSide));
         popup.imgSpin = Ui.Paint(wheelNode, RewardArt.Get(RewardArt.Wheel));
         for (int k = 0; k < GachaDraw.Slots; k++) popup.listWheelDatas.Add(Slot(wheelNode, k));
         Ui.Image(content, "Pointer", RewardArt.Get(RewardArt.WheelPointer), new Vector2((PanelSize.X - 72) / 2, WheelTop - 34), new Vector2(72, 90));
 
-        float y = WheelTop + WheelSide + 40, width = 320;
+        float y = WheelTop + WheelSide + 28, width = 320;
         var free = Ui.Button(content, "BtnFreeSpin", new Vector2((PanelSize.X - width) / 2, y), new Vector2(width, 96), Styles.Confirm, "FREE SPIN", popup.ClickFreeSpin);
         popup.btnFreeSpin = free.Node;
         var spin = Ui.Button(content, "BtnSpin", new Vector2((PanelSize.X - width) / 2, y), new Vector2(width, 96), Styles.Primary, "      SPIN", popup.ClickSpin);
         popup.btnSpin = spin.Node;
         Ui.Image(spin.Node, "Video", RewardArt.Get(RewardArt.VideoMark), new Vector2(64, 26), new Vector2(60, 45));
         popup.btnSpinColor = Ui.Image(spin.Node, "Connection", BitmapSprite.Solid("gacha-connection", Palette.White), new Vector2(width - 44, 38), new Vector2(20, 20));
-        popup.btnNoThank = Ui.Button(content, "BtnNoThank", new Vector2((PanelSize.X - 260) / 2, y + 116), new Vector2(260, 80), Styles.Secondary, "NO THANKS", popup.ClickNoThanks).Node;
-        popup.txtNextFree = Ui.Label(content, "LbNextFree", "", new Vector2(40, y + 206), new Vector2(PanelSize.X - 80, 40), RewardArt.Small);
+        popup.btnNoThank = Ui.Button(content, "BtnNoThank", new Vector2((PanelSize.X - 260) / 2, y + 110), new Vector2(260, 76), Styles.Secondary, "NO THANKS", popup.ClickNoThanks).Node;
+        popup.txtNextFree = Ui.Label(content, "LbNextFree", "", new Vector2(40, y + 196), new Vector2(PanelSize.X - 80, 40), RewardArt.Small);
         frame.Root.AddComponent(popup);
         frame.Root.SetActive(false);
         return frame.Root;

@@ -42,7 +42,6 @@ public static class PopupShopTemplate
             new ButtonStyle(UiArt.Get(UiArt.ButtonPlain), DefaultButton, Styles.CaptionLight) { SliceBorder = Styles.ButtonSlice }, "", item.ClickBuy);
         item.btnImg = button.Node.GetComponent<Engine.UI.Image>();
         item.txtPrice = button.Node.Find("Caption")!.GetComponent<Engine.UI.Label>();
-        item.txtPrice!.Node.Rect!.AnchoredPosition = new Vector2(22, 0);
         item.imgWatchAd = Ui.Image(button.Node, "Video", RewardArt.Get(RewardArt.VideoMark), new Vector2(12, 20), new Vector2(52, 39));
         return item;
     }

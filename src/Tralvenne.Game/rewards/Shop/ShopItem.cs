@@ -31,7 +31,12 @@ public sealed class ShopItem : Component
         if (btnImg is not null && shopItem.data?.btn_color is { Length: > 0 } colour) btnImg.Color = MyUtils.ParseColor(colour);
         bool video = !IsPack(shopItem);
         imgWatchAd?.Node.SetActive(video);
-        if (txtPrice is not null) txtPrice.Text = video ? "Free" : "GET";
+        if (txtPrice is not null)
+        {
+            txtPrice.Text = video ? "Free" : "GET";
+            // The caption moves aside for the video mark.
+            if (txtPrice.Node.Rect is { } rect) rect.AnchoredPosition = new System.Numerics.Vector2(video ? 22 : 0, 0);
+        }
     }
 
     public void ClickBuy()
