@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tralvenne.Game.Player;
 
 namespace Tralvenne.Game.Rewards;
@@ -15,8 +14,4 @@ public static class RewardClock
         var local = time.Kind == DateTimeKind.Utc ? time.ToLocalTime() : time;
         return new DateTime(local.Year, local.Month, local.Day, 0, 0, 0, DateTimeKind.Local);
     }
-
-    /// <summary>The day as "year_month_day" without leading zeros, for example 2024_3_7.</summary>
-    public static string DayText(DateTime local) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", local.Year, local.Month, local.Day);
 }

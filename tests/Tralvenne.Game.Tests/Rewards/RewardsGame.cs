@@ -33,7 +33,8 @@ public sealed class RewardsGame : IDisposable
         GameServices.Analytics = new RecordingAnalytics();
         Singletons.CreateObject<AdsManager>(AdsManager.ObjectName, keepAcrossScenes: true);
         Ads.IsRewardedReady = true;
-        RewardDice.SetSource((min, max) => Dice.Count > 0 ? Math.Clamp(Dice.Dequeue(), min, max - 1) : min);
+        var fallback = new Random(7);
+        RewardDice.SetSource((min, max) => Dice.Count > 0 ? Math.Clamp(Dice.Dequeue(), min, max - 1) : fallback.Next(min, max));
         Host.Frame();
     }
 
@@ -47,7 +48,7 @@ public sealed class RewardsGame : IDisposable
     public RecordingPush Push { get; } = new();
     public RecordingReminders Reminders { get; } = new();
 
-    /// <summary>The next numbers the rewards draw; an empty queue gives the lowest allowed.</summary>
+    /// <summary>The next numbers the rewards draw; with the queue empty they come from a seeded generator.</summary>
     public Queue<int> Dice { get; } = new();
 
     public int Coins => GameUtils.GetCurCurrency(CurrencyType.Coin);

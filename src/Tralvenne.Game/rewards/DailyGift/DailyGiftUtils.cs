@@ -1,13 +1,13 @@
 using System.Globalization;
 using Tralvenne.Game.Player;
 
-namespace Tralvenne.Game.Rewards.DailyGift;
+namespace Tralvenne.Game.Rewards;
 
 /// <summary>
 /// The daily-gift calendar in the preference store. Dates are kept as the local midnight of the day they
 /// were taken, so whole days between them are calendar days.
 /// </summary>
-public static class DailyGiftUtils
+public static partial class DailyGiftUtils
 {
     public const int CalendarDays = 5;
     public const int GiftKeys = 9;
@@ -60,12 +60,6 @@ public static class DailyGiftUtils
     public static void SaveLastDayGift(DateTime timeSave) => GamePrefs.SetDate(GamePrefs.LAST_DAILY_GIFT_DATE, RewardClock.LocalMidnight(timeSave));
 
     public static int GetPieceHint(int pieceId) => pieceId * 5 + 20;
-
-    public static void SetDailyFrame() => GamePrefs.SetString(GamePrefs.LAST_DAILY_GIFT_TIME_FRAME, TodayText());
-
-    public static string TodayText() => RewardClock.DayText(RewardClock.LocalNow());
-
-    public static bool IsDayUsed() => GamePrefs.GetString(GamePrefs.LAST_DAILY_GIFT_TIME_FRAME, "") == TodayText();
 
     public static string GiftKey(int n) => GamePrefs.GIFT_RECEIVED + "_" + n.ToString(CultureInfo.InvariantCulture);
 }

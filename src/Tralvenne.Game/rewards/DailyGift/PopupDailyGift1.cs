@@ -35,8 +35,8 @@ public sealed class PopupDailyGift1 : RewardPopupBase<PopupDailyGift1>
 
     public static void CheckShowPopup()
     {
-        string today = DailyGiftUtils.TodayText();
-        string stored = Player.GamePrefs.GetString(Player.GamePrefs.LAST_DAILY_GIFT_TIME_FRAME, "");
+        string today = DailyGiftUtils.TodayFrame();
+        string stored = DailyGiftUtils.GetDailyFrame();
         SimpleLog.Log("Check daily gift 1:", today, stored, "<");
         if (today == stored) return;
         if (GetListData() is null) return;
