@@ -10,7 +10,7 @@ namespace Tralvenne.Game.Rewards.Gacha;
 public static class PopupGachaTemplate
 {
     public static readonly Vector2 PanelSize = new(620, 900);
-    public const float WheelSide = 480, WheelTop = 100, SlotRadius = 146;
+    public const float WheelSide = 480, WheelTop = 118, SlotRadius = 146;
     public static readonly Vector2 SlotSize = new(112, 124);
 
     public static Node Build()
