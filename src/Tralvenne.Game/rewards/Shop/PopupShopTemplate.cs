@@ -40,6 +40,7 @@ public static class PopupShopTemplate
         var item = card.AddComponent(new ShopItem { imgIcon = icon, txtName = title, txtOffer = offer });
         var button = Ui.Button(card, "BtnBuy", new Vector2(RowSize.X - 190, 26), new Vector2(172, 80),
             new ButtonStyle(UiArt.Get(UiArt.ButtonPlain), DefaultButton, Styles.CaptionLight) { SliceBorder = Styles.ButtonSlice }, "", item.ClickBuy);
+        button.HoverLighten = 0.2f;
         item.btnImg = button.Node.GetComponent<Engine.UI.Image>();
         item.txtPrice = button.Node.Find("Caption")!.GetComponent<Engine.UI.Label>();
         item.imgWatchAd = Ui.Image(button.Node, "Video", RewardArt.Get(RewardArt.VideoMark), new Vector2(12, 20), new Vector2(52, 39));

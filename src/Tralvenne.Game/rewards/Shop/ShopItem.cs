@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Mathematics;
 using Tralvenne.Engine.UI;
 using Tralvenne.Game.Common;
 using Tralvenne.Game.Data;
@@ -28,7 +29,7 @@ public sealed class ShopItem : Component
         if (imgIcon is not null) imgIcon.Sprite = code.Length == 0 ? null : World.Assets.LoadSprite(IconFolder + code);
         if (txtName is not null) txtName.Text = LanguageUtils.GetLocalizeShort(code);
         if (txtOffer is not null) txtOffer.Text = shopItem.hint > 0 ? "x" + shopItem.hint.ToString(CultureInfo.InvariantCulture) : "";
-        if (btnImg is not null && shopItem.data?.btn_color is { Length: > 0 } colour) btnImg.Color = MyUtils.ParseColor(colour);
+        if (btnImg is not null && shopItem.data?.btn_color is { Length: > 0 } colour) Tint(MyUtils.ParseColor(colour));
         bool video = !IsPack(shopItem);
         imgWatchAd?.Node.SetActive(video);
         if (txtPrice is not null)
@@ -37,6 +38,17 @@ public sealed class ShopItem : Component
             // The caption moves aside for the video mark.
             if (txtPrice.Node.Rect is { } rect) rect.AnchoredPosition = new System.Numerics.Vector2(video ? 22 : 0, 0);
         }
+    }
+
+    // The button's own states follow the colour too, so hovering or pressing it keeps the catalogue's
+    // colour, a little lighter or darker, instead of going back to the template's.
+    private void Tint(Color colour)
+    {
+        btnImg!.Color = colour;
+        if (btnImg.GetComponent<Button>() is not { } button) return;
+        button.NormalColor = colour;
+        button.PressedColor = new Color(colour.R * 0.8f, colour.G * 0.8f, colour.B * 0.8f, colour.A);
+        button.HoverLighten = 0.2f;
     }
 
     public void ClickBuy()
