@@ -19,6 +19,10 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
 
     public ButtonTransition Transition { get; set; } = ButtonTransition.Tint;
 
+    /// <summary>The click opens another screen or closes a popup: it acts once, and presses right after it
+    /// (the rest of a double click) are dropped so they cannot act on what it opened.</summary>
+    public bool ChangesScreen { get; set; }
+
     /// <summary>The graphic the tint applies to; the node's own graphic when not set.</summary>
     public Graphic? TargetGraphic { get; set; }
 
@@ -68,7 +72,9 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
 
     public void OnPointerClick(PointerEventData e)
     {
-        if (IsUsable) OnClick.Invoke();
+        if (!IsUsable) return;
+        if (ChangesScreen) World.Input.IgnorePressesFor(PointerInput.DoubleClickSeconds);
+        OnClick.Invoke();
     }
 
     /// <summary>Interactable and not inside a group that blocks interaction.</summary>

@@ -7,7 +7,6 @@ public sealed class EvidenceAsset
     public const string FindObject = "find_object";
     public const string TapToShow = "tap_to_show";
     public const string TapToAction = "tap_to_action";
-    public static readonly string[] Kinds = [Difference, FindObject, TapToShow, TapToAction, .. Loading.Drag.DragEvidenceAsset.Kinds];
 
     public string? Name { get; set; }
     public string? Kind { get; set; }

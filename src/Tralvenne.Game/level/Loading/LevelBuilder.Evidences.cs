@@ -18,13 +18,14 @@ public sealed partial class LevelBuilder
             var e = _a.Evidences[i];
             string name = LevelValidator.EvidenceName(e, i);
             var node = new Node(name, parent);
-            EvidenceController ev = e.Kind switch
+            var kind = LevelWords.Kinds.Parse(e.Kind);
+            EvidenceController ev = kind switch
             {
-                EvidenceAsset.Difference => BuildDifference(node, e, name),
-                EvidenceAsset.FindObject => BuildFindObject(node, e, name),
-                EvidenceAsset.TapToShow => BuildTapToShow(node, e, name),
-                EvidenceAsset.TapToAction => BuildTapToAction(node, e, name),
-                _ => BuildDrag(node, e),
+                EvidenceKind.Difference => BuildDifference(node, e, name),
+                EvidenceKind.FindObject => BuildFindObject(node, e, name),
+                EvidenceKind.TapToShow => BuildTapToShow(node, e, name),
+                EvidenceKind.TapToAction => BuildTapToAction(node, e, name),
+                _ => BuildDrag(node, e, kind),
             };
             ev.m_EvidenceData = new EvidenceModel(i + 1);
             ev.m_ListObjShowBefore = e.ShowBefore.Select(g => (Node?)State(g)).ToList();
@@ -85,9 +86,10 @@ public sealed partial class LevelBuilder
     private List<Button> TapAreas(EvidenceAsset e, string name)
     {
         var areas = new List<Button>();
-        foreach (var (composer, side) in new[] { (_composerA, "A"), (_composerB, "B") })
+        var where = LevelWords.Pictures.Parse(e.Pictures);
+        foreach (var (composer, side) in new[] { (_composerA, PictureSide.A), (_composerB, PictureSide.B) })
         {
-            if (e.Pictures != "both" && e.Pictures != side) continue;
+            if (!where.Covers(side)) continue;
             areas.Add(TapArea(Rect($"{name}_{side}", composer.Node, V(e.Rect!), S(e.Rect!))));
         }
         return areas;

@@ -51,7 +51,7 @@ public sealed partial class LevelBuilder
             m_MsgQuestion = _a.Question, m_MsgComplete = _a.Complete, m_MsgHint = _a.Hint,
             m_IsRequireEvidenceOrder = _a.RequireOrder,
         };
-        _level.m_HintType = Enum.Parse<HintType>(_a.HintType);
+        _level.m_HintType = LevelWords.HintTypes.Parse(_a.HintType);
         _level.m_CorrectAnswer = LevelValidator.TryLetter(_a.CorrectAnswer, out var correct) ? correct : AnswerToSelect.None;
         _level.CHANGE_ANIM_CHAR = _a.ChangeAnimChar;
         _level.m_AnimStart = _a.AnimStart;
@@ -101,6 +101,8 @@ public sealed partial class LevelBuilder
         return composer;
     }
 
+    private PictureComposer Composer(PictureSide side) => side == PictureSide.A ? _composerA : _composerB;
+
     /// <summary>The node standing for a picture group: the group is drawn while the node is active.</summary>
     private Node State(string group, Node? parent = null)
     {
@@ -131,7 +133,7 @@ public sealed partial class LevelBuilder
     {
         foreach (var t in _a.Tutorial)
         {
-            var atlas = (t.Picture == "B" ? _composerB : _composerA).Node;
+            var atlas = Composer(LevelWords.OnePicture.Parse(t.Picture)).Node;
             var pointer = Rect("TutorialPointer", atlas, V(t.Rect!), S(t.Rect!), active: false);
             Picture(pointer, LevelArt.Get(LevelArt.Pointer));
             _level.m_ListTutorialObjs.Add(pointer);

@@ -49,7 +49,7 @@ public sealed class LevelValidator
         if (number is { } n && a.Level != n) Add("file", $"level {a.Level} does not match the file's level {n}");
         if (a.Chapter < 1 || a.Level < 1) Add("file", "chapter and level must be 1 or more");
         if (string.IsNullOrWhiteSpace(a.Question)) Add("question", "is empty");
-        if (!Enum.TryParse<HintType>(a.HintType, out _)) Add("hint_type", $"'{a.HintType}' is not Text or Image");
+        Word("level", LevelWords.HintTypes, a.HintType);
         if (a.Evidences.Count == 0) Add("evidences", "the level has no evidence, so it could never be solved");
         if (a.Evidences.Count(e => e.Important) > 1) Add("evidences", "more than one evidence is marked important");
     }
@@ -59,10 +59,10 @@ public sealed class LevelValidator
         string name = EvidenceName(e, index);
         string element = $"evidence '{name}'";
         if (!_names.Add(name)) Add(element, "the name is used twice");
-        if (e.Kind is null || !EvidenceAsset.Kinds.Contains(e.Kind))
-            Add(element, $"unknown kind '{e.Kind}' (expected one of {string.Join(", ", EvidenceAsset.Kinds)})");
+        bool known = LevelWords.Kinds.TryParse(e.Kind, out var kind);
+        if (!known) Add(element, $"unknown kind '{e.Kind}' (expected one of {string.Join(", ", LevelWords.Kinds.Words)})");
         CheckPictureRect(element, e.Rect);
-        if (e.Kind == EvidenceAsset.Difference)
+        if (known && kind == EvidenceKind.Difference)
         {
             if (e.Diff is not { } n) Add(element, "a difference needs its number 'diff'");
             else
@@ -75,10 +75,10 @@ public sealed class LevelValidator
         else
         {
             if (e.Important) Add(element, "only a difference can be the important clue");
-            if (e.Pictures is not ("both" or "A" or "B")) Add(element, $"pictures '{e.Pictures}' is not both, A or B");
+            Word(element, LevelWords.Pictures, e.Pictures);
         }
         if (e.Time < 0 || e.DelayShowAfter < 0) Add(element, "times cannot be negative");
-        if (DragEvidenceAsset.Kinds.Contains(e.Kind)) foreach (var m in DragEvidenceValidator.Check(e.Kind!, e.Drag, _figureNames, _imageExists)) Add(element, m);
+        if (known && LevelWords.IsDrag(kind)) foreach (var m in DragEvidenceValidator.Check(e.Kind!, e.Drag, _figureNames, _imageExists)) Add(element, m);
         CheckGroups(element, e.ShowBefore.Concat(e.ShowAfter).Concat(new[] { e.Display, e.Answer, e.Before, e.After }.OfType<string>()));
     }
 
@@ -118,8 +118,13 @@ public sealed class LevelValidator
     private void CheckTutorial(TutorialAsset t, int index)
     {
         string element = $"tutorial pointer {index + 1}";
-        if (t.Picture is not ("A" or "B")) Add(element, $"picture '{t.Picture}' is not A or B");
+        Word(element, LevelWords.OnePicture, t.Picture);
         CheckPictureRect(element, t.Rect, minSide: 1);
+    }
+
+    private void Word<T>(string element, WordTable<T> table, string? word) where T : struct, Enum
+    {
+        if (table.Problem(word) is { } problem) Add(element, problem);
     }
 
     private void CheckGroups(string element, IEnumerable<string> groups, string what = "group")

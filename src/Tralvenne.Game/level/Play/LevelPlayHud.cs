@@ -61,8 +61,10 @@ public sealed class LevelPlayHud
         failText.Text = "Not this one. Look again!";
         hud.Message = Modal(top, "PopupMessage", new Vector2(70, 420), new Vector2(500, 260), out hud.MessageText, out var messagePanel);
         hud.MessageOk = ButtonIn(messagePanel, "OK", new Vector2(175, 180));
+        hud.MessageOk.ChangesScreen = true;
         hud.Result = Modal(top, "PanelResult", new Vector2(50, 380), new Vector2(540, 340), out hud.ResultText, out var resultPanel);
         hud.ResultNext = ButtonIn(resultPanel, "NEXT", new Vector2(195, 250));
+        hud.ResultNext.ChangesScreen = true;
         return hud;
     }
 

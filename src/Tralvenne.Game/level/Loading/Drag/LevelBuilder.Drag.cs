@@ -16,22 +16,22 @@ public sealed partial class LevelBuilder
     private readonly List<(Evidence_DragToAction Evidence, string? Figure, List<string?> Decoys)> _actionFigures = [];
 
     /// <summary>Each kind's hint rings the areas its objects go to: the trigger, the box, the places.</summary>
-    private EvidenceController BuildDrag(Node node, EvidenceAsset e)
+    private EvidenceController BuildDrag(Node node, EvidenceAsset e, EvidenceKind kind)
     {
         var d = e.Drag!;
-        var composer = d.Picture == "A" ? _composerA : _composerB;
+        var composer = Composer(LevelWords.OnePicture.Parse(d.Picture));
         var frame = Frame(node.Name + "_Drag", composer.Node, Vector2.Zero, LevelLayout.PictureSize);
-        var objects = e.Kind == DragEvidenceAsset.DragClippingSprite ? [] : d.Objects.Select(o => DragObject(frame, o)).ToList();
+        var objects = kind == EvidenceKind.DragClippingSprite ? [] : d.Objects.Select(o => DragObject(frame, o)).ToList();
         Func<float[], RectTransform> area = r => Rect("Area", frame, V(r), S(r)).Rect!;
-        switch (e.Kind)
+        switch (kind)
         {
-            case DragEvidenceAsset.DragToAction:
+            case EvidenceKind.DragToAction:
                 objects[0].Node.SetParent(frame);
                 var trigger = area(d.Trigger!);
                 var action = node.AddComponent(new Evidence_DragToAction
                 {
-                    m_TriggerType = d.TriggerType == "outside" ? DragTriggerType.OutSide : DragTriggerType.Inside,
-                    RELEASE_TO_COMEBACK = d.ReleaseToComeBack, m_ActionWhenFinish = FinishOf(d.Finish),
+                    m_TriggerType = LevelWords.TriggerTypes.Parse(d.TriggerType),
+                    RELEASE_TO_COMEBACK = d.ReleaseToComeBack, m_ActionWhenFinish = LevelWords.Finishes.Parse(d.Finish),
                     m_Display = e.Display is { } g ? State(g) : null, m_Time = e.Time,
                     m_DelayDisplay = d.DelayDisplay, m_DelayHideDragObject = d.DelayHide, m_DragObject = objects[0],
                     m_TriggerDragRect = trigger, m_HintAreas = [trigger],
@@ -39,15 +39,15 @@ public sealed partial class LevelBuilder
                 });
                 _actionFigures.Add((action, d.Figure, d.Decoys.Select(x => x.Figure).ToList()));
                 return action;
-            case DragEvidenceAsset.DragClippingSprite:
+            case EvidenceKind.DragClippingSprite:
                 var box = area(d.Trigger!);
                 return node.AddComponent(new Evidence_DragClippingSprite
                 {
                     m_DragClippingSprite = ClippingSprite(frame, d.Objects[0], box),
                     m_Display = e.Display is { } shown ? State(shown) : null, m_Time = e.Time,
-                    HIDE_WHEN_FOUND = d.Finish == "hide", m_HintAreas = [box],
+                    HIDE_WHEN_FOUND = LevelWords.ClippingFinishes.Parse(d.Finish) == ActionWhenFinish.Hide, m_HintAreas = [box],
                 });
-            case DragEvidenceAsset.DragIntoRightPosition:
+            case EvidenceKind.DragIntoRightPosition:
                 var places = d.Places.ToDictionary(p => p.Id!, p => area(p.Rect!));
                 // The evidence judges an object right when the place it lies in is its hint target, so the
                 // target is the place itself (the object hides it on start: it draws nothing anyway).
@@ -57,7 +57,7 @@ public sealed partial class LevelBuilder
                 {
                     m_ListDragObj = [.. objects], m_ListTarget = [.. places.Values], m_HintAreas = [.. places.Values],
                 });
-            default:
+            case EvidenceKind.DragIntoCategories:
                 var box1 = area(d.Boxes[0]);
                 var box2 = area(d.Boxes[1]);
                 for (int i = 0; i < objects.Count; i++) objects[i].m_HintTarget = HintOf(frame, d.Objects[i].Group == 1 ? box1 : box2);
@@ -67,6 +67,8 @@ public sealed partial class LevelBuilder
                     m_ListDragObj2 = objects.Where((_, i) => d.Objects[i].Group == 2).Select(o => (DraggableObject?)o).ToList(),
                     m_Target1 = box1, m_Target2 = box2, m_HintAreas = [box1, box2],
                 });
+            default:
+                throw new ArgumentException($"{kind} is not a drag kind", nameof(kind));
         }
     }
 
@@ -111,7 +113,7 @@ public sealed partial class LevelBuilder
         Picture(node, World.Current.Assets.LoadSprite(o.Sprite!), raycast: true).PreserveAspect = true;
         return node.AddComponent(new DraggableObject
         {
-            m_Axis = o.Axis switch { "horizontal" => AxisTriggerType.Horizontal, "vertical" => AxisTriggerType.Vertical, _ => AxisTriggerType.Distance },
+            m_Axis = LevelWords.Axes.Parse(o.Axis),
             m_TimeAction = o.TimeAction,
         });
     }
@@ -126,11 +128,4 @@ public sealed partial class LevelBuilder
         r.SizeDelta = place.SizeDelta;
         return r;
     }
-
-    private static ActionWhenFinish FinishOf(string finish) => finish switch
-    {
-        "move_back" => ActionWhenFinish.MoveBack,
-        "hide" => ActionWhenFinish.Hide,
-        _ => ActionWhenFinish.None,
-    };
 }
