@@ -19,7 +19,14 @@ public sealed class LevelPlay
         Services.RandomClues = () => randomClues;
         Scene = LevelPlayScene.Open(Game.World, chapter, level);
         Host.Frame();
-        if (dismissMessage && Scene.Hud!.Message.ActiveSelf) Host.Tap(Scene.Hud.MessageOk.Node);
+        if (dismissMessage && Scene.Hud!.Message.ActiveSelf) DismissMessage();
+    }
+
+    /// <summary>Taps the message's OK and waits out the double-click window it opens.</summary>
+    public void DismissMessage()
+    {
+        Host.Tap(Scene.Hud!.MessageOk.Node);
+        Host.Advance(Engine.Input.PointerInput.DoubleClickSeconds);
     }
 
     public TestGame Game { get; }

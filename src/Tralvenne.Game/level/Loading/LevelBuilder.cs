@@ -64,6 +64,7 @@ public sealed partial class LevelBuilder
         BuildFigures();
         BuildEvidences();
         BuildTutorial();
+        foreach (var f in _dragFrames) f.SetAsLastSibling();
         LinkDecoyFigures();
         BuildBubbles();
         BuildCards();

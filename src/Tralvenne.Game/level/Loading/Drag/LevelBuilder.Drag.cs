@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tralvenne.Engine.Core;
+using Tralvenne.Engine.UI;
 using Tralvenne.Engine.World2D;
 using Tralvenne.Game.Level.Answers;
 using Tralvenne.Game.Level.Drag;
@@ -15,12 +16,49 @@ public sealed partial class LevelBuilder
 {
     private readonly List<(Evidence_DragToAction Evidence, string? Figure, List<string?> Decoys)> _actionFigures = [];
 
-    /// <summary>Each kind's hint rings the areas its objects go to: the trigger, the box, the places.</summary>
+    /// <summary>Every drag frame and its copy, raised above the rest of their picture once all is built.</summary>
+    private readonly List<Node> _dragFrames = [];
+
+    /// <summary>Each kind's hint rings the object to drag (placements: those not yet in their place).</summary>
     private EvidenceController BuildDrag(Node node, EvidenceAsset e, EvidenceKind kind)
     {
+        var side = LevelWords.OnePicture.Parse(e.Drag!.Picture);
+        var frame = Frame(node.Name + "_Drag", Composer(side).Node, Vector2.Zero, LevelLayout.PictureSize);
+        var evidence = BuildDragKind(node, e, kind, frame);
+        var mirror = Frame(node.Name + "_DragCopy", Composer(side == PictureSide.A ? PictureSide.B : PictureSide.A).Node, Vector2.Zero, LevelLayout.PictureSize);
+        mirror.AddComponent(new DragMirror { m_Pairs = frame.Children.Where(IsDragObject).Select(o => (o, CopyOf(o, mirror))).ToList() });
+        _dragFrames.Add(frame);
+        _dragFrames.Add(mirror);
+        return evidence;
+    }
+
+    private static bool IsDragObject(Node n) => n.GetComponent<DraggableObject>() is not null || n.GetComponent<ClippingDragSprite>() is not null;
+
+    /// <summary>A copy of a drag object that looks like it and passes grabs on to it.</summary>
+    private static Node CopyOf(Node source, Node mirror)
+    {
+        Node copy;
+        if (source.GetComponent<Image>() is { } image)
+        {
+            var r = source.Rect!;
+            copy = Rect(source.Name + "_Copy", mirror, r.AnchoredPosition - r.SizeDelta / 2, r.SizeDelta);
+            Picture(copy, image.Sprite, raycast: true).PreserveAspect = image.PreserveAspect;
+        }
+        else
+        {
+            copy = new Node(source.Name + "_Copy", mirror);
+            copy.Transform.LocalPosition = source.Transform.LocalPosition;
+            copy.Transform.LocalScale = source.Transform.LocalScale;
+            copy.AddComponent<SpriteRenderer>().Sprite = source.GetComponent<SpriteRenderer>()?.Sprite;
+            copy.AddComponent<BoxCollider2D>().FitSprite();
+        }
+        copy.AddComponent(new DragForwarder { m_Source = source });
+        return copy;
+    }
+
+    private EvidenceController BuildDragKind(Node node, EvidenceAsset e, EvidenceKind kind, Node frame)
+    {
         var d = e.Drag!;
-        var composer = Composer(LevelWords.OnePicture.Parse(d.Picture));
-        var frame = Frame(node.Name + "_Drag", composer.Node, Vector2.Zero, LevelLayout.PictureSize);
         var objects = kind == EvidenceKind.DragClippingSprite ? [] : d.Objects.Select(o => DragObject(frame, o)).ToList();
         Func<float[], RectTransform> area = r => Rect("Area", frame, V(r), S(r)).Rect!;
         switch (kind)
@@ -34,7 +72,7 @@ public sealed partial class LevelBuilder
                     RELEASE_TO_COMEBACK = d.ReleaseToComeBack, m_ActionWhenFinish = LevelWords.Finishes.Parse(d.Finish),
                     m_Display = e.Display is { } g ? State(g) : null, m_Time = e.Time,
                     m_DelayDisplay = d.DelayDisplay, m_DelayHideDragObject = d.DelayHide, m_DragObject = objects[0],
-                    m_TriggerDragRect = trigger, m_HintAreas = [trigger],
+                    m_TriggerDragRect = trigger, m_HintAreas = [objects[0].m_RectTransform],
                     m_ListTriggerDragFakeAction = d.Decoys.Select(x => (RectTransform?)area(x.Rect!)).ToList(),
                 });
                 _actionFigures.Add((action, d.Figure, d.Decoys.Select(x => x.Figure).ToList()));
@@ -45,7 +83,8 @@ public sealed partial class LevelBuilder
                 {
                     m_DragClippingSprite = ClippingSprite(frame, d.Objects[0], box),
                     m_Display = e.Display is { } shown ? State(shown) : null, m_Time = e.Time,
-                    HIDE_WHEN_FOUND = LevelWords.ClippingFinishes.Parse(d.Finish) == ActionWhenFinish.Hide, m_HintAreas = [box],
+                    HIDE_WHEN_FOUND = LevelWords.ClippingFinishes.Parse(d.Finish) == ActionWhenFinish.Hide,
+                    m_HintAreas = [area(d.Objects[0].Rect!)],
                 });
             case EvidenceKind.DragIntoRightPosition:
                 var places = d.Places.ToDictionary(p => p.Id!, p => area(p.Rect!));
@@ -55,7 +94,7 @@ public sealed partial class LevelBuilder
                     if (d.Objects[i].RightPlace is { } right) objects[i].m_HintTarget = places[right];
                 return node.AddComponent(new Evidence_DragIntoRightPosition
                 {
-                    m_ListDragObj = [.. objects], m_ListTarget = [.. places.Values], m_HintAreas = [.. places.Values],
+                    m_ListDragObj = [.. objects], m_ListTarget = [.. places.Values],
                 });
             case EvidenceKind.DragIntoCategories:
                 var box1 = area(d.Boxes[0]);
@@ -65,7 +104,7 @@ public sealed partial class LevelBuilder
                 {
                     m_ListDragObj1 = objects.Where((_, i) => d.Objects[i].Group == 1).Select(o => (DraggableObject?)o).ToList(),
                     m_ListDragObj2 = objects.Where((_, i) => d.Objects[i].Group == 2).Select(o => (DraggableObject?)o).ToList(),
-                    m_Target1 = box1, m_Target2 = box2, m_HintAreas = [box1, box2],
+                    m_Target1 = box1, m_Target2 = box2,
                 });
             default:
                 throw new ArgumentException($"{kind} is not a drag kind", nameof(kind));
