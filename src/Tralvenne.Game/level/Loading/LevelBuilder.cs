@@ -82,9 +82,26 @@ public sealed partial class LevelBuilder
     {
         var panel = Fill("PanelQuestion", _canvas);
         _level.m_PanelQuestion = panel;
-        var node = Rect("LbQuestion", panel, LevelLayout.QuestionPos, LevelLayout.QuestionSize);
+        bool talks = _a.Bubbles.Any(b => b.Text.Length > 0);
+        var size = LevelLayout.QuestionSize - new Vector2(talks ? LevelLayout.TalkAgainSide + 6 : 0, 0);
+        var node = Rect("LbQuestion", panel, LevelLayout.QuestionPos, size);
         _level.m_LbQuestion = Text(node, _a.Question, 30, Ink);
         _level.m_LbQuestion.ShrinkToFit = true;
+        if (talks) BuildTalkAgain(panel);
+    }
+
+    /// <summary>The bubbles fade once read; this button at the end of the question line brings them back.</summary>
+    private void BuildTalkAgain(Node panel)
+    {
+        var at = LevelLayout.QuestionPos + new Vector2(LevelLayout.QuestionSize.X - LevelLayout.TalkAgainSide, (LevelLayout.QuestionSize.Y - LevelLayout.TalkAgainSide) / 2);
+        var node = Rect("BtnTalkAgain", panel, at, new Vector2(LevelLayout.TalkAgainSide));
+        Picture(node, LevelArt.Get(LevelArt.Bubble), raycast: true);
+        Text(Fill("Dots", node), "...", 26, Ink);
+        var button = node.AddComponent<Button>();
+        button.OnClick.AddListener(() =>
+        {
+            foreach (var b in _level.m_ListTalkBubbles) b.ShowAgain();
+        });
     }
 
     private PictureComposer BuildPicture(string name, Vector2 at)
@@ -178,6 +195,9 @@ public sealed partial class LevelBuilder
         {
             var b = _a.Bubbles[i];
             var node = Rect("Bubble_" + (i + 1), parent, V(b.Rect!), S(b.Rect!));
+            var group = node.AddComponent<CanvasGroup>();
+            group.BlocksRaycasts = false;
+            group.Interactable = false;
             var bgNode = Fill("Bg", node);
             bgNode.Rect!.Pivot = new Vector2(0.5f);
             var bg = Picture(bgNode, LevelArt.Get(LevelArt.Bubble));
@@ -185,7 +205,7 @@ public sealed partial class LevelBuilder
             (textNode.Rect!.AnchoredPosition, textNode.Rect.SizeDelta) = LevelLayout.BubbleTextBox(S(b.Rect!));
             var label = Text(textNode, "", 22, Ink);
             label.ShrinkToFit = true;
-            _level.m_ListTalkBubbles.Add(node.AddComponent(new TalkBubble { m_LbTalkMsg = label, m_BubbleBg = bg, m_TalkMsg = b.Text }));
+            _level.m_ListTalkBubbles.Add(node.AddComponent(new TalkBubble { m_LbTalkMsg = label, m_BubbleBg = bg, m_TalkMsg = b.Text, m_Group = group }));
         }
     }
 

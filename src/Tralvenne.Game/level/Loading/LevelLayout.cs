@@ -11,6 +11,9 @@ public static class LevelLayout
     public static readonly Vector2 QuestionPos = new(20, 110);
     public static readonly Vector2 QuestionSize = new(600, 65);
 
+    /// <summary>Side of the button at the end of the question line that brings the bubbles back.</summary>
+    public const float TalkAgainSide = 52f;
+
     /// <summary>Smallest side of a hit area a finger can hit reliably.</summary>
     public const float MinHitSide = 44f;
 
