@@ -41,10 +41,11 @@ public sealed partial class LevelBuilder
         return node.AddComponent(new Evidence_FindDifferences { IS_IMPORTANT_CLUE = e.Important, m_ObjToFindA = a, m_ObjToFindB = b });
     }
 
-    /// <summary>One half over one picture; the picture first shows <paramref name="variant"/> of the difference.</summary>
+    /// <summary>One half over one picture; the picture first shows <paramref name="variant"/> of the difference.
+    /// A moved object's half follows the variant its picture shows (<see cref="ObjToFind.ShowObj"/>).</summary>
     private static ObjToFind BuildHalf(PictureComposer composer, string name, EvidenceAsset e, int variant)
     {
-        var r = e.Rect!;
+        var r = variant == 2 && e.RectB is { } second ? second : e.Rect!;
         var node = Rect(name, composer.Node, V(r), S(r));
         var btn = TapArea(node);
         var img1 = Picture(Fill("Variant_1", node, active: variant == 1), null);
@@ -53,7 +54,9 @@ public sealed partial class LevelBuilder
         composer.m_Bindings.Add(($"diff-{e.Diff}-a", img1.Node));
         composer.m_Bindings.Add(($"diff-{e.Diff}-b", img2.Node));
         var check = CheckMark(node, S(r));
-        return node.AddComponent(new ObjToFind { m_Btn = btn, m_Check = check, m_Img1 = img1, m_Img2 = img2 });
+        var half = new ObjToFind { m_Btn = btn, m_Check = check, m_Img1 = img1, m_Img2 = img2 };
+        if (e.RectB is { } b) half.m_Areas = [(V(e.Rect!) + S(e.Rect!) / 2, S(e.Rect!)), (V(b) + S(b) / 2, S(b))];
+        return node.AddComponent(half);
     }
 
     /// <summary>The found mark: a ring drawn round the area as its fill grows.</summary>
@@ -78,7 +81,7 @@ public sealed partial class LevelBuilder
     /// <summary>A square centred on the area, its side the area's shorter side plus 12.</summary>
     private static Node MarkNode(Node area, Vector2 size, bool active)
     {
-        float side = Math.Min(size.X, size.Y) + 12;
+        float side = ObjToFind.MarkSide(size);
         return Rect("Check", area, (size - new Vector2(side)) / 2, new Vector2(side), active);
     }
 

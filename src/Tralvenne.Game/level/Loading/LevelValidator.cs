@@ -68,6 +68,7 @@ public sealed class LevelValidator
             else
             {
                 CheckGroups(element, [$"diff-{n}-a", $"diff-{n}-b"], "variant");
+                if (e.RectB is not null) CheckPictureRect(element + " rect_b", e.RectB);
                 if (_names.Contains("#diff" + n)) Add(element, $"difference {n} is used by two evidences");
                 _names.Add("#diff" + n);
             }
@@ -75,6 +76,7 @@ public sealed class LevelValidator
         else
         {
             if (e.Important) Add(element, "only a difference can be the important clue");
+            if (e.RectB is not null) Add(element, "only a difference can have a second hit area 'rect_b'");
             Word(element, LevelWords.Pictures, e.Pictures);
         }
         if (e.Time < 0 || e.DelayShowAfter < 0) Add(element, "times cannot be negative");

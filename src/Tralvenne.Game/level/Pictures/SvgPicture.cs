@@ -36,9 +36,6 @@ public sealed class SvgPicture
 
     public IEnumerable<string> GroupIds => _groups.Keys;
 
-    /// <summary>The hit area an artist noted on a group ("data-hit" = "x,y,w,h"), if any.</summary>
-    public string? HitNote(string id) => _groups.TryGetValue(id, out var g) ? g.Attribute("data-hit")?.Value : null;
-
     /// <summary>The picture with each listed group shown or hidden; unlisted groups keep their authored display.</summary>
     public VectorSprite Render(IReadOnlyList<(string Group, bool Visible)> groups)
     {
