@@ -28,7 +28,11 @@ public static partial class LevelAssetLoader
     {
         var result = Read(assets, resourcePath, out var picture);
         if (!result.Ok || result.Asset is null || picture is null) return result;
-        return result with { Problems = [.. result.Problems, .. LevelPictureCheck.Check(result.Level, result.Asset, picture)] };
+        return result with
+        {
+            Problems = [.. result.Problems, .. LevelPictureCheck.Check(result.Level, result.Asset, picture),
+                .. LevelTextCheck.Check(result.Level, result.Asset, assets.DefaultFont)],
+        };
     }
 
     /// <summary>Reads, checks and builds a level file; the tree is built in the current world.</summary>

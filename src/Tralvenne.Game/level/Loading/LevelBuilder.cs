@@ -18,6 +18,7 @@ namespace Tralvenne.Game.Level.Loading;
 public sealed partial class LevelBuilder
 {
     public static readonly Color Ink = MyColor(0x23, 0x31, 0x4a);
+    public static readonly Color Accent = MyColor(0xb4, 0x4a, 0x1e);
 
     private readonly LevelAsset _a;
     private readonly SvgPicture _picture;
@@ -83,17 +84,20 @@ public sealed partial class LevelBuilder
         var panel = Fill("PanelQuestion", _canvas);
         _level.m_PanelQuestion = panel;
         bool talks = _a.Bubbles.Any(b => b.Text.Length > 0);
-        var size = LevelLayout.QuestionSize - new Vector2(talks ? LevelLayout.TalkAgainSide + 6 : 0, 0);
-        var node = Rect("LbQuestion", panel, LevelLayout.QuestionPos, size);
-        _level.m_LbQuestion = Text(node, _a.Question, 30, Ink);
+        var room = new Vector2(talks ? LevelLayout.TalkAgainSide + 6 : 0, 0);
+        var node = Rect("LbQuestion", panel, LevelLayout.QuestionPos, LevelLayout.QuestionSize - room);
+        _level.m_LbQuestion = Text(node, _a.Question, LevelLayout.QuestionFontSize, Ink);
         _level.m_LbQuestion.ShrinkToFit = true;
+        var line = Rect("LbInstruction", panel, LevelLayout.InstructionPos, LevelLayout.InstructionSize - room);
+        Text(line, LevelInstruction.For(_a, Localization.LanguageUtils.GetLocalizeString), LevelLayout.InstructionFontSize, Accent).ShrinkToFit = true;
         if (talks) BuildTalkAgain(panel);
     }
 
     /// <summary>The bubbles fade once read; this button at the end of the question line brings them back.</summary>
     private void BuildTalkAgain(Node panel)
     {
-        var at = LevelLayout.QuestionPos + new Vector2(LevelLayout.QuestionSize.X - LevelLayout.TalkAgainSide, (LevelLayout.QuestionSize.Y - LevelLayout.TalkAgainSide) / 2);
+        float height = LevelLayout.InstructionPos.Y + LevelLayout.InstructionSize.Y - LevelLayout.QuestionPos.Y;
+        var at = LevelLayout.QuestionPos + new Vector2(LevelLayout.QuestionSize.X - LevelLayout.TalkAgainSide, (height - LevelLayout.TalkAgainSide) / 2);
         var node = Rect("BtnTalkAgain", panel, at, new Vector2(LevelLayout.TalkAgainSide));
         Picture(node, LevelArt.Get(LevelArt.Bubble), raycast: true);
         Text(Fill("Dots", node), "...", 26, Ink);
@@ -213,7 +217,6 @@ public sealed partial class LevelBuilder
     {
         var panel = Fill("PanelAnswerToSelect", _canvas);
         _level.m_PanelAnswerToSelect = panel;
-        var names = new List<Label>();
         for (int i = 0; i < _a.Answers.Count; i++)
         {
             var c = _a.Answers[i];
@@ -224,7 +227,7 @@ public sealed partial class LevelBuilder
             var letterArt = ResourceManager.LoadImg_Answer(letter);
             var img = Picture(node, letterArt ?? LevelArt.Get(LevelArt.AnswerCard), raycast: true);
             if (letterArt is null) Text(Fill("Letter", node), letter.ToString(), size.Y * 0.6f, Ink);
-            if (c.Label.Length > 0) names.Add(CardName(panel, letter, c.Label, at, size, c.Rect is null ? LevelLayout.CardCell(_a.Answers.Count) - LevelLayout.CardCellGap : size.X));
+            if (c.Label.Length > 0) CardName(panel, letter, c.Label, at, size, c.Rect is null ? LevelLayout.CardCell(_a.Answers.Count) - LevelLayout.CardCellGap : size.X);
             var card = node.AddComponent(new AnswerToSelectController { m_Answer = letter, m_ImgAnswer = img });
             // The card's colour tells its state (dimmed, lit, right, wrong), so a press must not tint it.
             var button = node.AddComponent<Button>();
@@ -232,15 +235,6 @@ public sealed partial class LevelBuilder
             button.OnClick.AddListener(card.OnClickAnswer);
             _level.m_ListAnswer.Add(card);
         }
-        EvenCardNames(names);
-    }
-
-    /// <summary>All names of a row at the size of the one that had to shrink most, so the row reads evenly.</summary>
-    private static void EvenCardNames(List<Label> names)
-    {
-        if (names.Count == 0) return;
-        float size = names.Min(l => l.EffectiveFontSize);
-        foreach (var l in names) l.FontSize = size;
     }
 
     private Label CardName(Node panel, AnswerToSelect letter, string text, Vector2 cardAt, Vector2 cardSize, float width)
@@ -249,13 +243,13 @@ public sealed partial class LevelBuilder
         var at = new Vector2(cardAt.X + cardSize.X / 2 - width / 2, cardAt.Y + cardSize.Y + LevelLayout.CardLabelGap);
         var node = Rect("name_" + letter, panel, at, new Vector2(width, LevelLayout.CardLabelHeight));
         Picture(node, Engine.Rendering.BitmapSprite.Solid("card-name", new Color(1, 1, 1, 0.85f)));
-        // One line per name, shrunk to its cell, so neighbouring names never run into each other.
+        // Every name at one size on every level, wrapped inside its own cell; the level check makes sure
+        // each fits on its lines, so no name is ever shrunk or runs into its neighbour.
         var textNode = Fill("Text", node);
-        textNode.Rect!.SizeDelta = new Vector2(-6, 0);
-        textNode.Rect.AnchoredPosition = new Vector2(3, 0);
+        textNode.Rect!.SizeDelta = new Vector2(-2 * LevelLayout.CardLabelPadding, 0);
+        textNode.Rect.AnchoredPosition = new Vector2(LevelLayout.CardLabelPadding, 0);
         var label = Text(textNode, localized, LevelLayout.CardLabelFontSize, Ink);
-        label.Wrap = false;
-        label.ShrinkToFit = true;
+        label.LineSpacing = 0.95f;
         return label;
     }
 
