@@ -30,6 +30,19 @@ internal sealed class PointerEventQueue
         _events.Add((buttonDown ? Kind.Down : Kind.Up, window));
     }
 
+    /// <summary>A sample with the button's transitions as the server reported them. A press counts only
+    /// over the window (<paramref name="overWindow"/>); the release of a press that counted always does.</summary>
+    public void Sample(Vector2 window, IReadOnlyList<bool> transitions, bool overWindow)
+    {
+        Sample(window, _down);
+        foreach (bool down in transitions)
+        {
+            if (down == _down || (down && !overWindow)) continue;
+            _down = down;
+            _events.Add((down ? Kind.Down : Kind.Up, window));
+        }
+    }
+
     public void Drain(PointerInput input, Func<Vector2, Vector2> toDesign)
     {
         foreach (var (kind, window) in _events)

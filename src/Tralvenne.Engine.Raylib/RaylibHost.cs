@@ -219,6 +219,7 @@ public sealed class RaylibHost : IDisposable
         Renderer.FreeReleased();
         if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
         if (Audio is IDisposable d) d.Dispose();
+        _input.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 }

@@ -6,12 +6,12 @@ using Tralvenne.Engine.Input;
 namespace Tralvenne.Engine.Raylib;
 
 /// <summary>
-/// Reads the mouse and keys of the window and hands them to the world in design units. The window's event
-/// queue is read as often as <see cref="Sample"/> is called, not once a frame: a quick click or a touchpad
-/// tap is down and up again within one frame, and reading only the button state at the frame would lose it.
-/// Every transition seen is kept in order until the next frame takes it.
+/// Reads the mouse and keys of the window and hands them to the world in design units. A quick click or a
+/// touchpad tap is down and up again within one frame, so the button is read as the server's events where
+/// X11 gives them (<see cref="X11ButtonEvents"/>), else as its state sampled about once a millisecond
+/// between frames (<see cref="Sample"/>). Every transition is kept in order until the next frame takes it.
 /// </summary>
-internal sealed class WindowInput
+internal sealed class WindowInput : IDisposable
 {
     private static readonly (KeyboardKey key, Key engineKey)[] Keys =
     [
@@ -21,16 +21,29 @@ internal sealed class WindowInput
 
     private readonly PointerEventQueue _pointer = new();
     private readonly List<KeyboardKey> _keys = [];
+    private readonly X11ButtonEvents? _buttons = X11ButtonEvents.TryOpen();
+    private readonly List<bool> _transitions = [];
 
     /// <summary>Reads what the last read of the window's events brought. Call it exactly once after each
     /// read (the end of a frame's drawing reads them too), or transitions repeat or go missing.</summary>
     public void Sample()
     {
-        _pointer.Sample(Raylib_cs.Raylib.GetMousePosition(), Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+        var mouse = Raylib_cs.Raylib.GetMousePosition();
+        if (_buttons is null) _pointer.Sample(mouse, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+        else
+        {
+            _transitions.Clear();
+            _buttons.Read(_transitions);
+            bool over = Raylib_cs.Raylib.IsWindowFocused() && mouse.X >= 0 && mouse.Y >= 0
+                && mouse.X < Raylib_cs.Raylib.GetScreenWidth() && mouse.Y < Raylib_cs.Raylib.GetScreenHeight();
+            _pointer.Sample(mouse, _transitions, over);
+        }
         // The queue of pressed keys, not the key state, for the same reason as the mouse.
         for (int code = Raylib_cs.Raylib.GetKeyPressed(); code != 0; code = Raylib_cs.Raylib.GetKeyPressed())
             _keys.Add((KeyboardKey)code);
     }
+
+    public void Dispose() => _buttons?.Dispose();
 
     /// <summary>Reads the window's events again and samples them.</summary>
     public void PollAndSample()

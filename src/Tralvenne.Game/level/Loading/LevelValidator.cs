@@ -32,7 +32,7 @@ public sealed class LevelValidator
         v.CheckAnswers(asset);
         for (int i = 0; i < asset.Bubbles.Count; i++) v.CheckDesignRect($"bubble {i + 1}", asset.Bubbles[i].Rect, required: true);
         for (int i = 0; i < asset.Figures.Count; i++) v.CheckFigure(asset.Figures[i], i);
-        for (int i = 0; i < asset.Tutorial.Count; i++) v.CheckTutorial(asset.Tutorial[i], i);
+        for (int i = 0; i < asset.Tutorial.Count; i++) v.CheckTutorial(asset.Tutorial[i], i, asset);
         v.CheckGroups("level", asset.ShowBefore.Concat(asset.ShowAfter));
         return v._problems;
     }
@@ -117,11 +117,18 @@ public sealed class LevelValidator
             if (!_imageExists(img)) Add(element, $"image '{img}' does not exist");
     }
 
-    private void CheckTutorial(TutorialAsset t, int index)
+    /// <summary>The pointer's fingertip is the top centre of its rectangle; it must touch a hit area, so a
+    /// player who taps where it points finds something.</summary>
+    private void CheckTutorial(TutorialAsset t, int index, LevelAsset asset)
     {
         string element = $"tutorial pointer {index + 1}";
         Word(element, LevelWords.OnePicture, t.Picture);
         CheckPictureRect(element, t.Rect, minSide: 1);
+        if (t.Rect is not { Length: 4 } r) return;
+        float x = r[0] + r[2] / 2, y = r[1];
+        bool touches = asset.Evidences.SelectMany(e => new[] { e.Rect, e.RectB }).OfType<float[]>()
+            .Any(h => h.Length == 4 && x >= h[0] && x <= h[0] + h[2] && y >= h[1] && y <= h[1] + h[3]);
+        if (!touches) Add(element, $"its fingertip ({x.ToString(CultureInfo.InvariantCulture)}, {y.ToString(CultureInfo.InvariantCulture)}) points at no hit area");
     }
 
     private void Word<T>(string element, WordTable<T> table, string? word) where T : struct, Enum
