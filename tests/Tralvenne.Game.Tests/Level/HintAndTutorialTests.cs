@@ -1,3 +1,4 @@
+using Tralvenne.Game.UI.Popups;
 using Tralvenne.Engine.Core;
 using Tralvenne.Game.Level;
 
@@ -84,7 +85,9 @@ public class HintAndTutorialTests
         play.Host.Advance(0.2);
         Assert.True(pointer.ActiveSelf);
 
-        play.DismissMessage();
+        play.Host.Tap(PopupMessage.instance!.m_BtnMiddle!.Node);
+        // The OK closes the popup; presses right after it are the rest of a double click.
+        play.Host.Advance(Engine.Input.PointerInput.DoubleClickSeconds);
         play.TapHalf("Shutters", 'B');
         Assert.False(pointer.ActiveSelf);
         Assert.True(play.Scene.Hud.HintButton.Node.ActiveSelf);

@@ -6,7 +6,8 @@ using Tralvenne.Game.Level.Answers;
 using Tralvenne.Game.Level.Drag;
 using Tralvenne.Game.Level.Evidence;
 using Tralvenne.Game.Level.Loading.Drag;
-using static Tralvenne.Game.Level.Loading.NodeFactory;
+using Tralvenne.Engine.UI.Kit;
+using static Tralvenne.Game.Level.Loading.RectArrays;
 
 namespace Tralvenne.Game.Level.Loading;
 
@@ -23,9 +24,9 @@ public sealed partial class LevelBuilder
     private EvidenceController BuildDrag(Node node, EvidenceAsset e, EvidenceKind kind)
     {
         var side = LevelWords.OnePicture.Parse(e.Drag!.Picture);
-        var frame = Frame(node.Name + "_Drag", Composer(side).Node, Vector2.Zero, LevelLayout.PictureSize);
+        var frame = Ui.Frame(Composer(side).Node, node.Name + "_Drag", Vector2.Zero, LevelLayout.PictureSize);
         var evidence = BuildDragKind(node, e, kind, frame);
-        var mirror = Frame(node.Name + "_DragCopy", Composer(side == PictureSide.A ? PictureSide.B : PictureSide.A).Node, Vector2.Zero, LevelLayout.PictureSize);
+        var mirror = Ui.Frame(Composer(side == PictureSide.A ? PictureSide.B : PictureSide.A).Node, node.Name + "_DragCopy", Vector2.Zero, LevelLayout.PictureSize);
         mirror.AddComponent(new DragMirror { m_Pairs = frame.Children.Where(IsDragObject).Select(o => (o, CopyOf(o, mirror))).ToList() });
         _dragFrames.Add(frame);
         _dragFrames.Add(mirror);
@@ -41,8 +42,8 @@ public sealed partial class LevelBuilder
         if (source.GetComponent<Image>() is { } image)
         {
             var r = source.Rect!;
-            copy = Rect(source.Name + "_Copy", mirror, r.AnchoredPosition - r.SizeDelta / 2, r.SizeDelta);
-            Picture(copy, image.Sprite, raycast: true).PreserveAspect = image.PreserveAspect;
+            copy = Ui.Box(mirror, source.Name + "_Copy", r.AnchoredPosition - r.SizeDelta / 2, r.SizeDelta);
+            Ui.Paint(copy, image.Sprite, raycast: true).PreserveAspect = image.PreserveAspect;
         }
         else
         {
@@ -60,7 +61,7 @@ public sealed partial class LevelBuilder
     {
         var d = e.Drag!;
         var objects = kind == EvidenceKind.DragClippingSprite ? [] : d.Objects.Select(o => DragObject(frame, o)).ToList();
-        Func<float[], RectTransform> area = r => Rect("Area", frame, V(r), S(r)).Rect!;
+        Func<float[], RectTransform> area = r => Ui.Box(frame, "Area", V(r), S(r)).Rect!;
         switch (kind)
         {
             case EvidenceKind.DragToAction:
@@ -147,9 +148,9 @@ public sealed partial class LevelBuilder
 
     private DraggableObject DragObject(Node frame, DragObjectAsset o)
     {
-        var node = Rect(o.Id ?? "Drag", frame, V(o.Rect!), S(o.Rect!));
+        var node = Ui.Box(frame, o.Id ?? "Drag", V(o.Rect!), S(o.Rect!));
         // Drawn whole inside its grab area, which may be larger than the picture to meet the tap size.
-        Picture(node, World.Current.Assets.LoadSprite(o.Sprite!), raycast: true).PreserveAspect = true;
+        Ui.Paint(node, World.Current.Assets.LoadSprite(o.Sprite!), raycast: true).PreserveAspect = true;
         return node.AddComponent(new DraggableObject
         {
             m_Axis = LevelWords.Axes.Parse(o.Axis),
