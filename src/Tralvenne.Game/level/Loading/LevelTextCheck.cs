@@ -3,7 +3,8 @@ using Tralvenne.Engine.Rendering;
 namespace Tralvenne.Game.Level.Loading;
 
 /// <summary>Measures the texts a level shows at the sizes they are drawn: every card name must fit its
-/// cell on its lines at the one card size, the question and the line under it must stay readable.</summary>
+/// cell on its lines at the one card size; the question, the line under it and every bubble's line must
+/// fit without shrinking under the readable size.</summary>
 public static class LevelTextCheck
 {
     /// <summary>Smallest size, in design units, any level text may be drawn at.</summary>
@@ -25,6 +26,13 @@ public static class LevelTextCheck
         var room = new System.Numerics.Vector2(asset.Bubbles.Count > 0 ? LevelLayout.TalkAgainSide + 6 : 0, 0);
         CheckFits(level, "question", asset.Question, LevelLayout.QuestionFontSize, LevelLayout.QuestionSize - room, font, problems);
         CheckFits(level, "instruction", LevelInstruction.For(asset), LevelLayout.InstructionFontSize, LevelLayout.InstructionSize - room, font, problems);
+        for (int i = 0; i < asset.Bubbles.Count; i++)
+        {
+            var b = asset.Bubbles[i];
+            if (b.Text.Length == 0 || b.Rect is not { Length: 4 } r) continue;
+            var size = new System.Numerics.Vector2(r[2], r[3]);
+            CheckFits(level, $"bubble {i + 1}", b.Text, LevelStyles.Bubble.Size, size + LevelLayout.BubbleTextBox(size).sizeDelta, font, problems);
+        }
         return problems;
     }
 
