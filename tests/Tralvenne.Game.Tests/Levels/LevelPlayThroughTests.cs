@@ -12,6 +12,7 @@ public class LevelPlayThroughTests
     [InlineData(1, 9)]
     [InlineData(1, 10)]
     [InlineData(2, 6)]
+    [InlineData(2, 7)]
     public void The_level_is_solved_through_input_from_its_file(int chapter, int level)
     {
         var player = new LevelFilePlayer(chapter, level);
