@@ -15,6 +15,7 @@ public class LevelPlayThroughTests
     [InlineData(2, 7)]
     [InlineData(2, 8)]
     [InlineData(2, 9)]
+    [InlineData(2, 10)]
     public void The_level_is_solved_through_input_from_its_file(int chapter, int level)
     {
         var player = new LevelFilePlayer(chapter, level);
