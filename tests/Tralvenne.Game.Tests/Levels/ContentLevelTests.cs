@@ -1,19 +1,20 @@
 namespace Tralvenne.Game.Tests.Levels;
 
-public class ChapterOneLevelTests
+public class ContentLevelTests
 {
     [Theory]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
-    public void The_level_is_solved_through_input_from_its_file(int level)
+    [InlineData(1, 3)]
+    [InlineData(1, 4)]
+    [InlineData(1, 5)]
+    [InlineData(1, 6)]
+    [InlineData(1, 7)]
+    [InlineData(1, 8)]
+    [InlineData(1, 9)]
+    [InlineData(1, 10)]
+    [InlineData(2, 1)]
+    public void The_level_is_solved_through_input_from_its_file(int chapter, int level)
     {
-        var player = new LevelFilePlayer(1, level);
+        var player = new LevelFilePlayer(chapter, level);
         player.FindAll();
         var play = player.Play;
         Assert.True(play.Level.IS_FOUND_ALL_EVIDENCE,
