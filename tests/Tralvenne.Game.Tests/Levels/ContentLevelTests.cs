@@ -12,6 +12,7 @@ public class ContentLevelTests
     [InlineData(1, 9)]
     [InlineData(1, 10)]
     [InlineData(2, 1)]
+    [InlineData(2, 2)]
     public void The_level_is_solved_through_input_from_its_file(int chapter, int level)
     {
         var player = new LevelFilePlayer(chapter, level);
