@@ -222,7 +222,8 @@ public sealed partial class LevelBuilder
 
     private Label CardName(Node panel, AnswerToSelect letter, string text, Vector2 cardAt, Vector2 cardSize, float width)
     {
-        string localized = Localization.LanguageUtils.GetLocalizeString($"lv_{_a.Level}_answer_{letter}", text);
+        string code = LevelTextKeys.Answer(_a.Chapter, _a.Level, letter);
+        string localized = Localization.LanguageUtils.GetLocalizeString(code, text);
         var at = new Vector2(cardAt.X + cardSize.X / 2 - width / 2, cardAt.Y + cardSize.Y + LevelLayout.CardLabelGap);
         var node = Rect("name_" + letter, panel, at, new Vector2(width, LevelLayout.CardLabelHeight));
         Picture(node, Engine.Rendering.BitmapSprite.Solid("card-name", new Color(1, 1, 1, 0.85f)));
@@ -233,6 +234,8 @@ public sealed partial class LevelBuilder
         var label = Text(textNode, localized, LevelLayout.CardLabelFontSize, Ink);
         label.Wrap = false;
         label.ShrinkToFit = true;
+        // Follows a language change while the level is open, like the question and the bubbles.
+        textNode.AddComponent(new Localization.LocalizeText { name_code = code });
         return label;
     }
 

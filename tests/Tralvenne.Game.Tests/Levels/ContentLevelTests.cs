@@ -1,6 +1,6 @@
 namespace Tralvenne.Game.Tests.Levels;
 
-public class LevelPlayThroughTests
+public class ContentLevelTests
 {
     [Theory]
     [InlineData(1, 3)]
@@ -11,6 +11,8 @@ public class LevelPlayThroughTests
     [InlineData(1, 8)]
     [InlineData(1, 9)]
     [InlineData(1, 10)]
+    [InlineData(2, 1)]
+    [InlineData(2, 2)]
     [InlineData(2, 6)]
     [InlineData(2, 7)]
     [InlineData(2, 8)]
