@@ -14,6 +14,7 @@ public class ContentLevelTests
     [InlineData(2, 1)]
     [InlineData(2, 2)]
     [InlineData(2, 3)]
+    [InlineData(2, 4)]
     public void The_level_is_solved_through_input_from_its_file(int chapter, int level)
     {
         var player = new LevelFilePlayer(chapter, level);
