@@ -13,6 +13,8 @@ public class ContentLevelTests
     [InlineData(1, 10)]
     [InlineData(2, 1)]
     [InlineData(2, 2)]
+    [InlineData(2, 3)]
+    [InlineData(2, 4)]
     [InlineData(2, 6)]
     [InlineData(2, 7)]
     [InlineData(2, 8)]
