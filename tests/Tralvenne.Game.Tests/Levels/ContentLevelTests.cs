@@ -15,6 +15,7 @@ public class ContentLevelTests
     [InlineData(2, 2)]
     [InlineData(2, 3)]
     [InlineData(2, 4)]
+    [InlineData(2, 5)]
     public void The_level_is_solved_through_input_from_its_file(int chapter, int level)
     {
         var player = new LevelFilePlayer(chapter, level);
