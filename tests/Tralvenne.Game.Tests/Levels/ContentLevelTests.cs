@@ -15,6 +15,7 @@ public class ContentLevelTests
     [InlineData(2, 2)]
     [InlineData(2, 3)]
     [InlineData(2, 4)]
+    [InlineData(2, 5)]
     [InlineData(2, 6)]
     [InlineData(2, 7)]
     [InlineData(2, 8)]
