@@ -26,11 +26,13 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(RaylibHostOptions options)
     {
         _options = options;
-        DisplayCheck.EnsureAvailable();
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (w, h) = options.WindowSize ?? (450, 800);
-        Raylib_cs.Raylib.InitWindow(w, h, options.Title);
+        using (DisplayCheck.EnsureAvailable())
+        {
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib_cs.Raylib.InitWindow(w, h, options.Title);
+        }
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
         int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
         int screenW = Raylib_cs.Raylib.GetMonitorWidth(monitor), screenH = Raylib_cs.Raylib.GetMonitorHeight(monitor);
@@ -77,6 +79,7 @@ public sealed class RaylibHost : IDisposable
         UpdateLetterbox();
         if (_input.Poll(world, Letterbox)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         world.Step(seconds);
+        ShowCursor(world.Input.OverButton);
         Audio.Update();
         DrawWorld(world);
         _readback.ServeAfterDraw(_target);
@@ -169,6 +172,15 @@ public sealed class RaylibHost : IDisposable
         _active = active;
         EngineLog.Info(active ? "window active again: resumed" : "window inactive: paused");
         world.SetPaused(!active);
+    }
+
+    private bool _handCursor;
+
+    private void ShowCursor(bool hand)
+    {
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        Raylib_cs.Raylib.SetMouseCursor(hand ? Raylib_cs.MouseCursor.PointingHand : Raylib_cs.MouseCursor.Default);
     }
 
     private void UpdateLetterbox()
