@@ -15,6 +15,10 @@ public static class LevelPictureCheck
     /// <summary>A colour step above this on any channel is a change; below it, edge smoothing.</summary>
     private const int Threshold = 48;
 
+    /// <summary>Variants drawn closer than this are one object changing shape (a hand turned on its clock),
+    /// farther apart they are one object in two places.</summary>
+    private const int MovedGap = 10;
+
     /// <summary>Picture units a change may reach past its hit area: the soft outer edge of a shape.</summary>
     private const float Slack = 3f;
 
@@ -63,7 +67,7 @@ public static class LevelPictureCheck
                 problems.Add(new(level, element, $"rect_b {Fmt(rectB)} covers less than the object of diff-{n}-b (its pixels {b})"));
             return;
         }
-        if (first is { } one && second is { } two && !one.Overlaps(two))
+        if (first is { } one && second is { } two && !one.Grow(MovedGap).Overlaps(two))
             problems.Add(new(level, element, $"the object moves between its variants ({one} and {two}): give 'rect' to diff-{n}-a and 'rect_b' to diff-{n}-b"));
         else if (!changed.Value.Inside(rect, Slack))
             problems.Add(new(level, element, $"hit area {Fmt(rect)} covers less than difference {n} (changed pixels {changed})"));
