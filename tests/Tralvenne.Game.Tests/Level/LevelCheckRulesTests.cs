@@ -50,4 +50,13 @@ public class LevelCheckRulesTests
         if (expected is not null) Assert.Contains("LV_1_1: evidence 'Move': " + expected, problems);
         else Assert.Single(problems);
     }
+
+    [Fact]
+    public void A_hit_rectangle_copied_into_the_picture_is_refused()
+    {
+        var picture = LevelFixtures.Picture.Replace("<g id=\"diff-1-a\">", "<g id=\"diff-1-a\" data-hit=\"10,10,80,80\">");
+        var content = TestGame.ContentWith(("Levels/Chap_1/LV_1_1.json", LevelFixtures.Level(1, 1, LevelFixtures.FourDifferences)), ("Images/Test/picture.svg", picture));
+        var problems = LevelAssetLoader.Check(new AssetStore(content), "Levels/Chap_1/LV_1_1").Problems.Select(p => p.ToString());
+        Assert.Equal(["LV_1_1: picture: group 'diff-1-a' carries a data-hit rectangle: hit areas are written in the level file only, remove it"], problems);
+    }
 }

@@ -34,6 +34,8 @@ public sealed class LevelValidator
         for (int i = 0; i < asset.Figures.Count; i++) v.CheckFigure(asset.Figures[i], i);
         for (int i = 0; i < asset.Tutorial.Count; i++) v.CheckTutorial(asset.Tutorial[i], i, asset);
         v.CheckGroups("level", asset.ShowBefore.Concat(asset.ShowAfter));
+        if (picture?.GroupsWithHitNotes.FirstOrDefault() is { } noted)
+            v.Add("picture", $"group '{noted}' carries a data-hit rectangle: hit areas are written in the level file only, remove it");
         return v._problems;
     }
 
