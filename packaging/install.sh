@@ -1,0 +1,53 @@
+#!/bin/sh
+# Installs the game from this unpacked folder for the current user, under the XDG folders, so it shows
+# in the desktop's menu; "install.sh --uninstall" removes exactly what the install put there. The
+# player's saves (in $XDG_DATA_HOME/tralvenne) are never touched. A copy of this script stays with the
+# installed game, so it can be removed after the unpacked folder is gone.
+set -eu
+here=$(dirname "$(readlink -f "$0")")
+data=${XDG_DATA_HOME:-$HOME/.local/share}
+case "$data" in /*) ;; *) data=$HOME/.local/share ;; esac
+program="$data/tralvenne-game"
+bin="$HOME/.local/bin"
+manifest="$program/installed-files"
+
+refresh_menus() {
+  command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true
+  command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data/icons/hicolor" || true
+}
+
+uninstall() {
+  if [ ! -f "$manifest" ]; then
+    echo "Tralvenne is not installed under $program (no $manifest)" >&2
+    return 1
+  fi
+  while IFS= read -r file; do
+    [ -n "$file" ] && rm -f -- "$file"
+  done <"$manifest"
+  rm -rf -- "$program"
+  refresh_menus
+  echo "Tralvenne removed; the player's saves stay in $data/tralvenne"
+}
+
+install() {
+  [ -x "$here/app/Tralvenne" ] || { echo "install.sh: no game beside it ($here/app/Tralvenne missing)" >&2; return 1; }
+  [ "$here" != "$program" ] || { echo "install.sh: this is the installed copy; run the one in the unpacked archive" >&2; return 1; }
+  [ -f "$manifest" ] && uninstall >/dev/null
+  mkdir -p "$program" "$bin" "$data/applications" "$data/icons/hicolor/256x256/apps" "$data/icons/hicolor/scalable/apps"
+  cp -R "$here/app" "$here/tralvenne" "$here/install.sh" "$here/VERSION" "$program/"
+  ln -sf "$program/tralvenne" "$bin/tralvenne"
+  # The menu entry names the launcher by its full path, so it works when ~/.local/bin is not on PATH.
+  sed "s|^Exec=.*|Exec=\"$program/tralvenne\"|" "$here/tralvenne.desktop" >"$data/applications/tralvenne.desktop"
+  cp "$here/icons/tralvenne.png" "$data/icons/hicolor/256x256/apps/tralvenne.png"
+  cp "$here/icons/tralvenne.svg" "$data/icons/hicolor/scalable/apps/tralvenne.svg"
+  printf '%s\n' "$bin/tralvenne" "$data/applications/tralvenne.desktop" \
+    "$data/icons/hicolor/256x256/apps/tralvenne.png" "$data/icons/hicolor/scalable/apps/tralvenne.svg" >"$manifest"
+  refresh_menus
+  echo "Tralvenne installed in $program; start it from the menu or with $bin/tralvenne"
+}
+
+case "${1:-}" in
+  "") install ;;
+  --uninstall) uninstall ;;
+  *) echo "usage: install.sh [--uninstall]" >&2; exit 2 ;;
+esac
