@@ -53,9 +53,26 @@ internal static class PackageStartupBench
         Console.WriteLine("|---|---|---|---|");
         Console.WriteLine($"| process start to first frame | {Cell(first["packaged"])} | {Cell(first["plain"])} | {bareMs:F0} ms |");
         Console.WriteLine($"| process start to first frame of level 1-1 (`--level 1-1`) | {Cell(level["packaged"])} | {Cell(level["plain"])} | {bareMs:F0} ms |");
+        if (_retries > 0) Console.WriteLine($"({_retries} start(s) retried: the X server refused the window)");
     }
 
+    private static int _retries;
+
+    /// <summary>One timed start; a start that found no display (the X server refused it) is retried, and
+    /// counted, so one refusal does not void the whole run.</summary>
     private static (double first, double level) Launch(Build build, bool withLevel)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try { return LaunchOnce(build, withLevel); }
+            catch (InvalidOperationException e) when (attempt < 3 && e.Message.Contains("Failed to open display", StringComparison.Ordinal))
+            {
+                _retries++;
+            }
+        }
+    }
+
+    private static (double first, double level) LaunchOnce(Build build, bool withLevel)
     {
         var dir = Path.Combine(Path.GetTempPath(), "tralvenne-bench-" + Guid.NewGuid().ToString("N")[..10]);
         Directory.CreateDirectory(dir);
@@ -70,12 +87,24 @@ internal static class PackageStartupBench
         {
             long start = Stopwatch.GetTimestamp();
             using var p = Process.Start(psi)!;
+            var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
+            p.ErrorDataReceived += (_, e) => { if (e.Data is not null) output.Enqueue(e.Data); };
+            p.OutputDataReceived += (_, e) => { if (e.Data is not null) output.Enqueue(e.Data); };
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
-            double firstMs = StartupBench.WaitFor(ready, p, start);
-            double levelMs = withLevel ? StartupBench.WaitFor(scene, p, start) : double.NaN;
-            if (!p.WaitForExit(10_000)) p.Kill(entireProcessTree: true);
-            return (firstMs, levelMs);
+            try
+            {
+                double firstMs = StartupBench.WaitFor(ready, p, start);
+                double levelMs = withLevel ? StartupBench.WaitFor(scene, p, start) : double.NaN;
+                if (!p.WaitForExit(10_000)) p.Kill(entireProcessTree: true);
+                return (firstMs, levelMs);
+            }
+            catch (InvalidOperationException e)
+            {
+                p.WaitForExit();
+                var tail = string.Join('\n', output.Where(l => !l.StartsWith("ALSA", StringComparison.Ordinal)).TakeLast(12));
+                throw new InvalidOperationException($"{build.Name}: {e.Message}\n{tail}", e);
+            }
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
