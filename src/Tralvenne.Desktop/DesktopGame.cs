@@ -29,6 +29,8 @@ public static class DesktopGame
             ReadyFile = options.ReadyFile,
             SceneReadyFile = options.SceneReadyFile,
             CaptureFile = options.CaptureFile,
+            // The bars beside a window of another shape show the game's paper, not a black frame.
+            BarColor = Tralvenne.Game.UI.Theme.Palette.Letterbox,
         });
         var assets = new AssetStore(content, host.Audio);
         var warmup = new StartupWarmup(assets, entry.FirstSceneSprites);

@@ -77,6 +77,7 @@ public sealed class RaylibHost : IDisposable
         UpdateLetterbox();
         if (_input.Poll(world, Letterbox)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         world.Step(seconds);
+        ShowCursor(world.Input.OverButton);
         Audio.Update();
         DrawWorld(world);
         _readback.ServeAfterDraw(_target);
@@ -169,6 +170,15 @@ public sealed class RaylibHost : IDisposable
         _active = active;
         EngineLog.Info(active ? "window active again: resumed" : "window inactive: paused");
         world.SetPaused(!active);
+    }
+
+    private bool _handCursor;
+
+    private void ShowCursor(bool hand)
+    {
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        Raylib_cs.Raylib.SetMouseCursor(hand ? Raylib_cs.MouseCursor.PointingHand : Raylib_cs.MouseCursor.Default);
     }
 
     private void UpdateLetterbox()

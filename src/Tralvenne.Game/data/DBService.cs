@@ -8,7 +8,7 @@ namespace Tralvenne.Game.Data;
 /// The local catalogue database: opened on first use from the data folder (copied there from the package
 /// on the first start) and kept open for the whole run. All calls are made on the main thread.
 /// </summary>
-public sealed partial class DBService : Component
+public sealed partial class DBService : PersistentSingleton<DBService>
 {
     public const string ObjectName = "DBServices";
 
@@ -25,16 +25,9 @@ public sealed partial class DBService : Component
         return service;
     }
 
-    protected override void Awake()
-    {
-        if (!Singletons.TryRegister(this)) return;
-        if (Node.Root != World.PersistentRoot) World.KeepAcrossScenes(Node);
-    }
-
-    protected override void OnDestroy()
+    protected override void OnSingletonDestroy()
     {
         Close();
-        Singletons.Unregister(this);
     }
 
     public void Init(Action? callback)

@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Time;
 using Tralvenne.Engine.Animation;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.UI;
@@ -138,7 +139,7 @@ public partial class GameLevelController : Component
         {
             LevelServices.Current.ShowMessage(TutorialMessage, "", "OK");
             Scene?.SetCanUseHint(false);
-            Common.CallFuncDelay.CallFunc(2, true, ShowTutorial);
+            Common.CallFuncDelay.CallFunc(2, TimeBase.Real, ShowTutorial);
         }
         if (CHANGE_ANIM_CHAR) PlayOnCharacters(m_AnimStart);
     }
