@@ -21,11 +21,15 @@ public static class DatabaseFile
     {
         if (File.Exists(path))
         {
+            FinishInterruptedWrite(path);
             var problem = Check(path);
             if (problem is null) return false;
             var aside = path + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
             EngineLog.Error($"database '{path}' is damaged ({problem}); moved to '{aside}' and copied afresh from the package");
             File.Move(path, aside, overwrite: true);
+            // Its journal goes with it: left behind, SQLite would play it back into the fresh copy.
+            foreach (var suffix in Companions)
+                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix, overwrite: true);
         }
         else EngineLog.Info("Database not in Persistent path");
 
@@ -45,6 +49,29 @@ public static class DatabaseFile
         File.Move(tmp, path, overwrite: true);
         EngineLog.Info("Database written");
         return true;
+    }
+
+    private static readonly string[] Companions = ["-journal", "-wal", "-shm"];
+
+    /// <summary>
+    /// A process stopped in the middle of a commit leaves the file half written beside its journal; the
+    /// first read-write open rolls the journal back and the file is whole again. The checks below read the
+    /// file raw or read-only, which cannot do that, so without this step a kill would look like damage.
+    /// </summary>
+    private static void FinishInterruptedWrite(string path)
+    {
+        if (!Companions.Take(2).Any(suffix => File.Exists(path + suffix) && new FileInfo(path + suffix).Length > 0)) return;
+        try
+        {
+            using var db = new SqliteConnection(new SqliteConnectionStringBuilder
+            { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString());
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "SELECT COUNT(*) FROM sqlite_master";
+            cmd.ExecuteScalar();
+            EngineLog.Info($"database '{path}': an interrupted write was rolled back");
+        }
+        catch (SqliteException e) { EngineLog.Warning($"database '{path}': the interrupted write could not be rolled back: {e.Message}"); }
     }
 
     /// <summary>Null for a readable database file, else what is wrong with it.</summary>

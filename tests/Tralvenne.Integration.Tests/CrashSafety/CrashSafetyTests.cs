@@ -79,6 +79,7 @@ public sealed class CrashSafetyTests(ServerFixture server) : IClassFixture<Serve
                 var lines = ChildProcess.RunAndKill(_random, CatalogueWriter.Role, data, server.BaseAddress);
                 stored += lines.Count(l => l.StartsWith("ok ", StringComparison.Ordinal));
                 CheckCatalogue(data, $"kill {kill + 1}");
+                Assert.True(Directory.GetFiles(data, "*.broken-*").Length == 0, $"kill {kill + 1}: the catalogue was taken for damaged and replaced");
             }
         }
         finally
