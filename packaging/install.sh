@@ -33,15 +33,18 @@ install() {
   [ -x "$here/app/Tralvenne" ] || { echo "install.sh: no game beside it ($here/app/Tralvenne missing)" >&2; return 1; }
   [ "$here" != "$program" ] || { echo "install.sh: this is the installed copy; run the one in the unpacked archive" >&2; return 1; }
   [ -f "$manifest" ] && uninstall >/dev/null
-  mkdir -p "$program" "$bin" "$data/applications" "$data/icons/hicolor/256x256/apps" "$data/icons/hicolor/scalable/apps"
+  mkdir -p "$program" "$bin" "$data/applications" "$data/icons/hicolor/scalable/apps"
   cp -R "$here/app" "$here/tralvenne" "$here/install.sh" "$here/VERSION" "$program/"
   ln -sf "$program/tralvenne" "$bin/tralvenne"
   # The menu entry names the launcher by its full path, so it works when ~/.local/bin is not on PATH.
   sed "s|^Exec=.*|Exec=\"$program/tralvenne\"|" "$here/tralvenne.desktop" >"$data/applications/tralvenne.desktop"
-  cp "$here/icons/tralvenne.png" "$data/icons/hicolor/256x256/apps/tralvenne.png"
+  printf '%s\n' "$bin/tralvenne" "$data/applications/tralvenne.desktop" "$data/icons/hicolor/scalable/apps/tralvenne.svg" >"$manifest"
   cp "$here/icons/tralvenne.svg" "$data/icons/hicolor/scalable/apps/tralvenne.svg"
-  printf '%s\n' "$bin/tralvenne" "$data/applications/tralvenne.desktop" \
-    "$data/icons/hicolor/256x256/apps/tralvenne.png" "$data/icons/hicolor/scalable/apps/tralvenne.svg" >"$manifest"
+  for size in 48 128 256; do
+    mkdir -p "$data/icons/hicolor/${size}x${size}/apps"
+    cp "$here/icons/tralvenne-$size.png" "$data/icons/hicolor/${size}x${size}/apps/tralvenne.png"
+    echo "$data/icons/hicolor/${size}x${size}/apps/tralvenne.png" >>"$manifest"
+  done
   refresh_menus
   echo "Tralvenne installed in $program; start it from the menu or with $bin/tralvenne"
 }

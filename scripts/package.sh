@@ -16,7 +16,10 @@ dotnet publish src/Tralvenne.Desktop/Tralvenne.Desktop.csproj -c Release -r linu
   -o "$stage/app" "$@"
 rm -f "$stage"/app/*.pdb
 
-dotnet run packaging/make-icon.cs -- "$stage/icons/tralvenne.png" 256 >/dev/null
+# Menus pick the size nearest to what they draw; the smaller ones are drawn, not scaled down.
+for size in 48 128 256; do
+  dotnet run packaging/make-icon.cs -- "$stage/icons/tralvenne-$size.png" "$size" >/dev/null
+done
 cp packaging/icon.svg "$stage/icons/tralvenne.svg"
 cp packaging/tralvenne packaging/install.sh packaging/tralvenne.desktop "$stage/"
 chmod +x "$stage/tralvenne" "$stage/install.sh" "$stage/app/Tralvenne"

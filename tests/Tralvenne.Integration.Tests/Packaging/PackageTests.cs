@@ -8,7 +8,7 @@ public sealed class PackageTests(PackageFixture package) : IClassFixture<Package
     public void The_unpacked_archive_starts_the_game_to_its_first_level_frame()
     {
         var folder = package.Unpack();
-        foreach (var part in new[] { "tralvenne", "install.sh", "tralvenne.desktop", "icons/tralvenne.png", "icons/tralvenne.svg", "app/Tralvenne", "app/content/Levels" })
+        foreach (var part in new[] { "tralvenne", "install.sh", "tralvenne.desktop", "icons/tralvenne-256.png", "icons/tralvenne.svg", "app/Tralvenne", "app/content/Levels" })
             Assert.True(File.Exists(Path.Combine(folder, part)) || Directory.Exists(Path.Combine(folder, part)), $"the archive has no {part}");
 
         using var x = XvfbServer.Start(640, 1136);
@@ -42,7 +42,8 @@ public sealed class PackageTests(PackageFixture package) : IClassFixture<Package
         var exec = entry.Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..].Trim('"');
         Assert.True(File.Exists(exec), $"the menu entry starts {exec}, which is not there");
         Assert.Contains("Icon=tralvenne", entry);
-        Assert.True(File.Exists(Path.Combine(home, "share", "icons", "hicolor", "256x256", "apps", "tralvenne.png")));
+        foreach (var size in new[] { "48x48", "128x128", "256x256" })
+            Assert.True(File.Exists(Path.Combine(home, "share", "icons", "hicolor", size, "apps", "tralvenne.png")), $"no {size} icon");
         Assert.True(File.Exists(Path.Combine(home, ".local", "bin", "tralvenne")));
         Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(exec)!, "app", "Tralvenne")));
 
