@@ -16,15 +16,27 @@ refresh_menus() {
   command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q "$data/icons/hicolor" 2>/dev/null || true
 }
 
+# mkdir -p that writes each folder it had to create to $created, so the uninstall can take it away again.
+make_dir() {
+  d=$1
+  while [ ! -d "$d" ]; do echo "$d" >>"$created"; d=$(dirname "$d"); done
+  mkdir -p "$1"
+}
+
 uninstall() {
   if [ ! -f "$manifest" ]; then
     echo "Tralvenne is not installed under $program (no $manifest)" >&2
     return 1
   fi
-  while IFS= read -r file; do
+  grep -v '^dir:' "$manifest" | while IFS= read -r file; do
     [ -n "$file" ] && rm -f -- "$file"
-  done <"$manifest"
+  done
+  dirs=$(grep '^dir:' "$manifest" | cut -c5- | sort -r)
   rm -rf -- "$program"
+  # Deepest first; a folder that holds anything else (the player's saves, other programs) stays.
+  printf '%s\n' "$dirs" | while IFS= read -r dir; do
+    [ -n "$dir" ] && rmdir -- "$dir" 2>/dev/null || true
+  done
   refresh_menus
   echo "Tralvenne removed; the player's saves stay in $data/tralvenne"
 }
@@ -33,7 +45,11 @@ install() {
   [ -x "$here/app/Tralvenne" ] || { echo "install.sh: no game beside it ($here/app/Tralvenne missing)" >&2; return 1; }
   [ "$here" != "$program" ] || { echo "install.sh: this is the installed copy; run the one in the unpacked archive" >&2; return 1; }
   [ -f "$manifest" ] && uninstall >/dev/null
-  mkdir -p "$program" "$bin" "$data/applications" "$data/icons/hicolor/scalable/apps"
+  created=$(mktemp)
+  for dir in "$program" "$bin" "$data/applications" "$data/icons/hicolor/scalable/apps" \
+    "$data/icons/hicolor/48x48/apps" "$data/icons/hicolor/128x128/apps" "$data/icons/hicolor/256x256/apps"; do
+    make_dir "$dir"
+  done
   cp -R "$here/app" "$here/tralvenne" "$here/install.sh" "$here/VERSION" "$program/"
   ln -sf "$program/tralvenne" "$bin/tralvenne"
   # The menu entry names the launcher by its full path, so it works when ~/.local/bin is not on PATH.
@@ -41,10 +57,11 @@ install() {
   printf '%s\n' "$bin/tralvenne" "$data/applications/tralvenne.desktop" "$data/icons/hicolor/scalable/apps/tralvenne.svg" >"$manifest"
   cp "$here/icons/tralvenne.svg" "$data/icons/hicolor/scalable/apps/tralvenne.svg"
   for size in 48 128 256; do
-    mkdir -p "$data/icons/hicolor/${size}x${size}/apps"
     cp "$here/icons/tralvenne-$size.png" "$data/icons/hicolor/${size}x${size}/apps/tralvenne.png"
     echo "$data/icons/hicolor/${size}x${size}/apps/tralvenne.png" >>"$manifest"
   done
+  sed 's/^/dir:/' "$created" >>"$manifest"
+  rm -f "$created"
   refresh_menus
   echo "Tralvenne installed in $program; start it from the menu or with $bin/tralvenne"
 }

@@ -27,7 +27,7 @@ public sealed class PackageTests(PackageFixture package) : IClassFixture<Package
     }
 
     [Fact]
-    public void Install_puts_the_menu_entry_icon_and_launcher_under_the_user_folders_and_uninstall_removes_only_them()
+    public void Install_puts_the_menu_entry_icons_and_launcher_under_the_user_folders_and_uninstall_removes_only_them_and_their_new_folders()
     {
         var folder = package.Unpack();
         var home = PackageFixture.NewFolder("tralvenne-home");
@@ -54,6 +54,7 @@ public sealed class PackageTests(PackageFixture package) : IClassFixture<Package
         (code, output) = PackageFixture.Run("sh", [Path.Combine(Path.GetDirectoryName(exec)!, "install.sh"), "--uninstall"], env);
         Assert.True(code == 0, output);
         Assert.Equal([saves], Directory.EnumerateFiles(home, "*", SearchOption.AllDirectories));
+        Assert.Equal([Path.Combine(home, "share"), Path.GetDirectoryName(saves)!], Directory.EnumerateDirectories(home, "*", SearchOption.AllDirectories).Order());
         Directory.Delete(home, recursive: true);
     }
 }
