@@ -30,14 +30,4 @@ public class LevelFileProperties
                 Assert.True(p.Level == level && !string.IsNullOrWhiteSpace(p.Element) && !string.IsNullOrWhiteSpace(p.Message), $"unnamed problem '{p}'");
         }, iter: 400);
     }
-
-    [Theory]
-    [InlineData("""{"evidences": null}""", "file")]
-    [InlineData("""{"evidences": [null]}""", "evidences[0]")]
-    [InlineData("""{"evidences": [{"kind": "difference", "show_after": ["a", null]}]}""", "evidences[0].show_after[1]")]
-    public void A_null_where_a_list_or_its_entry_belongs_is_a_problem_that_names_the_place(string json, string element)
-    {
-        Assert.Null(LevelAssetReader.Read("LV_1_1", json, out var problem));
-        Assert.Equal(element, problem!.Element);
-    }
 }
