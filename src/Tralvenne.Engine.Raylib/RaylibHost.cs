@@ -27,6 +27,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Sway of the wrong-tap shake in design units.</summary>
     private const float ShakeAmplitude = 6f;
     private double _frameDue;
+    private bool _closeRequested;
 
     public RaylibHost(RaylibHostOptions options)
     {
@@ -68,7 +69,7 @@ public sealed class RaylibHost : IDisposable
     public void Run(World world)
     {
         var clock = new SystemFrameSource();
-        while (!Raylib_cs.Raylib.WindowShouldClose() && !world.IsQuitting)
+        while (!CloseRequested && !world.IsQuitting)
         {
             Frame(world, clock.NextFrameSeconds());
             if (_options.ExitAfterFrames > 0 && FramesPresented >= _options.ExitAfterFrames) break;
@@ -142,18 +143,24 @@ public sealed class RaylibHost : IDisposable
         _input.Sample();
         double now = Raylib_cs.Raylib.GetTime();
         _frameDue = Math.Max(_frameDue + _frameSeconds, now);
-        while (Raylib_cs.Raylib.GetTime() < _frameDue - 0.0005)
+        _closeRequested |= Raylib_cs.Raylib.WindowShouldClose();
+        while (!_closeRequested && Raylib_cs.Raylib.GetTime() < _frameDue - 0.0005)
         {
             Thread.Sleep(1);
             _input.PollAndSample();
+            _closeRequested |= Raylib_cs.Raylib.WindowShouldClose();
         }
     }
+
+    /// <summary>The window was asked to close. Each read of the window's events reports a close request
+    /// once and then forgets it, and the events are read many times a frame, so the request is kept here.</summary>
+    public bool CloseRequested => _closeRequested || Raylib_cs.Raylib.WindowShouldClose();
 
     /// <summary>A frame of the empty design area, shown while start-up work finishes; false once the window
     /// was asked to close.</summary>
     public bool PresentPlaceholder()
     {
-        if (Raylib_cs.Raylib.WindowShouldClose()) return false;
+        if (CloseRequested) return false;
         UpdateLetterbox();
         var box = Letterbox;
         Raylib_cs.Raylib.BeginDrawing();
