@@ -22,6 +22,12 @@ public sealed class RaylibHost : IDisposable
     private bool _active = true;
     private bool _closed;
     private bool _firstFrameMarked;
+    private readonly double _frameSeconds;
+
+    /// <summary>Sway of the wrong-tap shake in design units.</summary>
+    private const float ShakeAmplitude = 6f;
+    private double _frameDue;
+    private bool _closeRequested;
 
     public RaylibHost(RaylibHostOptions options)
     {
@@ -44,7 +50,8 @@ public sealed class RaylibHost : IDisposable
         }
         Raylib_cs.Raylib.SetWindowMinSize(160, 160);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back action
-        if (options.TargetFps > 0) Raylib_cs.Raylib.SetTargetFPS(options.TargetFps);
+        // The frame rate is kept here, not by the window library, which would sleep through the input.
+        _frameSeconds = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
         Letterbox = Letterbox.For(w, h);
         EngineLog.Info($"window {w}x{h} on a {screenW}x{screenH} screen; design area {Letterbox.Width}x{Letterbox.Height} at ({Letterbox.X},{Letterbox.Y})");
         Audio = RaylibAudioDevice.Open(() => Raylib_cs.Raylib.GetTime());
@@ -62,7 +69,7 @@ public sealed class RaylibHost : IDisposable
     public void Run(World world)
     {
         var clock = new SystemFrameSource();
-        while (!Raylib_cs.Raylib.WindowShouldClose() && !world.IsQuitting)
+        while (!CloseRequested && !world.IsQuitting)
         {
             Frame(world, clock.NextFrameSeconds());
             if (_options.ExitAfterFrames > 0 && FramesPresented >= _options.ExitAfterFrames) break;
@@ -77,7 +84,7 @@ public sealed class RaylibHost : IDisposable
     {
         TrackPause(world);
         UpdateLetterbox();
-        if (_input.Poll(world, Letterbox)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (_input.Feed(world, Letterbox)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         world.Step(seconds);
         ShowCursor(world.Input.OverButton);
         Audio.Update();
@@ -111,30 +118,55 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(_options.BarColor));
         var box = Letterbox;
-        var shake = Vector2.Zero;
+        float shake = 0, margin = 0;
         if (Platform is { ShakeLeft: > 0 } p)
         {
             p.ShakeLeft = Math.Max(0, p.ShakeLeft - seconds);
-            shake = new Vector2(MathF.Sin((float)p.ShakeLeft * 90f) * 6f * box.Scale, 0);
+            margin = ShakeAmplitude * box.Scale;
+            shake = MathF.Sin((float)p.ShakeLeft * 90f) * margin;
         }
+        // While shaking, the picture is drawn a little larger than the design area and clipped to it, so the
+        // sway never uncovers the bars' colour at an edge of the window.
         var tex = _target.Texture;
+        Raylib_cs.Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         Raylib_cs.Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
-            new Rectangle(box.X + shake.X, box.Y + shake.Y, box.Width, box.Height), Vector2.Zero, 0, RColor.White);
-        Raylib_cs.Raylib.EndDrawing();
+            new Rectangle(box.X - margin + shake, box.Y - margin, box.Width + 2 * margin, box.Height + 2 * margin), Vector2.Zero, 0, RColor.White);
+        Raylib_cs.Raylib.EndScissorMode();
+        EndFrame();
         Presented();
     }
+
+    /// <summary>Presents, then waits out the rest of the frame reading input about once a millisecond.</summary>
+    private void EndFrame()
+    {
+        Raylib_cs.Raylib.EndDrawing();
+        _input.Sample();
+        double now = Raylib_cs.Raylib.GetTime();
+        _frameDue = Math.Max(_frameDue + _frameSeconds, now);
+        _closeRequested |= Raylib_cs.Raylib.WindowShouldClose();
+        while (!_closeRequested && Raylib_cs.Raylib.GetTime() < _frameDue - 0.0005)
+        {
+            Thread.Sleep(1);
+            _input.PollAndSample();
+            _closeRequested |= Raylib_cs.Raylib.WindowShouldClose();
+        }
+    }
+
+    /// <summary>The window was asked to close. Each read of the window's events reports a close request
+    /// once and then forgets it, and the events are read many times a frame, so the request is kept here.</summary>
+    public bool CloseRequested => _closeRequested || Raylib_cs.Raylib.WindowShouldClose();
 
     /// <summary>A frame of the empty design area, shown while start-up work finishes; false once the window
     /// was asked to close.</summary>
     public bool PresentPlaceholder()
     {
-        if (Raylib_cs.Raylib.WindowShouldClose()) return false;
+        if (CloseRequested) return false;
         UpdateLetterbox();
         var box = Letterbox;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(_options.BarColor));
         Raylib_cs.Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, ToRaylib(_options.ClearColor));
-        Raylib_cs.Raylib.EndDrawing();
+        EndFrame();
         MarkFirstFrame();
         return true;
     }
@@ -206,6 +238,7 @@ public sealed class RaylibHost : IDisposable
         Renderer.FreeReleased();
         if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
         if (Audio is IDisposable d) d.Dispose();
+        _input.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 }

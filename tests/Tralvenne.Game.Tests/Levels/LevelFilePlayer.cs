@@ -46,15 +46,18 @@ public sealed class LevelFilePlayer
         {
             char side = e.Pictures == "B" ? 'B' : 'A';
             var c = Centre(e.Rect!);
+            // A moved object lies at 'rect' on the picture that shows its first variant, as the player sees.
+            if (e.RectB is not null && Play.Difference(e.Name!).m_ObjToFindA!.m_ObjShow != 1) side = 'B';
             Play.TapPicture(side, c.X, c.Y);
             return;
         }
         var origin = d.Picture == "A" ? LevelPlay.PictureA : LevelPlay.PictureB;
-        foreach (var o in d.Objects)
+        // A decoy (an object with no right place) belongs nowhere and is left alone.
+        foreach (var o in d.Objects.Where(o => e.Kind != DragEvidenceAsset.DragIntoRightPosition || o.RightPlace is not null))
         {
             var to = e.Kind switch
             {
-                DragEvidenceAsset.DragIntoRightPosition => o.RightPlace is { } id ? d.Places.First(p => p.Id == id).Rect! : o.Rect!,
+                DragEvidenceAsset.DragIntoRightPosition => d.Places.First(p => p.Id == o.RightPlace).Rect!,
                 DragEvidenceAsset.DragIntoCategories => d.Boxes[o.Group - 1],
                 _ => d.Trigger!,
             };
