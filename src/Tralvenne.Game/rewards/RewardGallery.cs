@@ -36,19 +36,15 @@ public static class RewardGallery
         show();
     }
 
-    // The state after the free box: its reward shows, the title asks for a video, the rest carry the mark.
+    // The state after the free box: once the shuffle is over the middle box opens; its reward shows, the
+    // title asks for a video and the other boxes carry the video mark.
     private static void Gift1Opened()
     {
         var popup = PopupDailyGift1.getInstance();
         if (popup is null) return;
         popup.Show();
-        popup.After(0.1, TimeBase.Game, () =>
-        {
-            popup.StopAllCoroutines();
-            popup.isOpenning = false;
-            var box = popup.listItems[4];
-            popup.DoOpenBox(box);
-        });
+        double shuffle = PopupDailyGift1.ShuffleStartSeconds + PopupDailyGift1.ShuffleMoves * PopupDailyGift1.SwapStepSeconds;
+        popup.After(shuffle + 0.1, TimeBase.Game, () => popup.listItems[4].Click());
     }
 
     private static void Gift2(int day)
