@@ -4,6 +4,7 @@ using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Time;
 using Tralvenne.Engine.UI.Kit;
 using Tralvenne.Game.Player;
+using Tralvenne.Game.Rewards;
 using Tralvenne.Game.UI.Header;
 using Tralvenne.Game.UI.Popups;
 using Tralvenne.Game.UI.Settings;
@@ -32,6 +33,8 @@ public static class UiGallery
         ["HeaderHome"] = () => Header(LeftButton.Home),
         ["HeaderInGame"] = () => Header(LeftButton.SettingInGame),
         ["HeaderGain"] = HeaderGain,
+        ["PopupReward"] = () => PopupReward.getInstance()?.Show("gallery", new RewardData("bulb", 150, RewardData.TypeBulb), null, false),
+        ["PopupRewardX2"] = () => PopupReward.getInstance()?.Show("gallery", new RewardData("bulb", 150, RewardData.TypeBulb), null, true),
     };
 
     public static IReadOnlyCollection<string> Names => Items.Keys;
