@@ -20,6 +20,9 @@ public static class UiTemplates
         (CountFXManager.TemplatePath, CountFXTemplate.Build),
         (PopupSetting.TemplatePath, PopupSettingTemplate.Build),
         (PopupReward.TemplatePath, PopupRewardTemplate.Build),
+        (PopupGetMoreHeart.TemplatePath, PopupGetMoreHeartTemplate.Build),
+        (PopupDailyReward.TemplatePath, PopupDailyRewardTemplate.Build),
+        (Flow.VqPopupLoading.TemplatePath, Flow.VqPopupLoading.Build),
     ];
 
     public static IEnumerable<string> Paths => All.Select(t => t.Path);

@@ -26,6 +26,19 @@ public sealed class PopupStack
     /// <summary>True for one frame after a popup took the back key, so back buttons of the screen ignore it.</summary>
     public long BackTakenInFrame { get; private set; } = -1;
 
+    /// <summary>The frame in which a popup last took Enter or Space.</summary>
+    public long ConfirmTakenInFrame { get; private set; } = -1;
+
+    /// <summary>True when <paramref name="key"/> was pressed this frame for the screen: no popup is open
+    /// and none took a key in this frame (a popup closed by that very key does not pass it on).</summary>
+    public static bool ScreenKeyPressed(World world, Key key)
+    {
+        var stack = Of(world);
+        long frame = world.Time.FrameCount;
+        return world.Input.WasPressed(key) && stack.Top is null
+            && stack.BackTakenInFrame != frame && stack.ConfirmTakenInFrame != frame;
+    }
+
     public void Push(Popup popup)
     {
         _open.Remove(popup);
@@ -57,6 +70,7 @@ public sealed class PopupStack
         }
         if ((world.Input.WasPressed(Key.Enter) || world.Input.WasPressed(Key.Space)) && top.MainButton is { } main)
         {
+            ConfirmTakenInFrame = world.Time.FrameCount;
             ButtonPress.Click(main);
             return true;
         }
