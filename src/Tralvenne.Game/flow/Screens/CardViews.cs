@@ -37,21 +37,21 @@ public static class CardViews
     {
         var screen = FlowScreen.Create(scene, "SceneChapFinish", FlowArt.Desk);
         var card = screen.Root.AddComponent<SceneChapFinish>();
-        var folder = Fill(card, screen, "Every clue is in the notebook.");
-        var stamp = Ui.Box(folder, "ImgPass", new Vector2((CaseFileView.FolderSize.X - 300) / 2, 500), new Vector2(300, 190));
+        var folder = Fill(card, screen, null);
+        var stamp = Ui.Box(folder, "ImgPass", new Vector2((CaseFileView.FolderSize.X - 300) / 2, 460), new Vector2(300, 190));
         card.m_ImgPass = Ui.Paint(stamp, FlowArt.Get(FlowArt.Stamp));
         Ui.Label(stamp, "LbStamp", "CASE CLOSED", new Vector2(30, 60), new Vector2(240, 70), FlowArt.StampText);
         stamp.Transform.LocalRotation = -12;
         screen.Attach();
     }
 
-    private static Node Fill(ChapterCard card, FlowScreen screen, string note)
+    private static Node Fill(ChapterCard card, FlowScreen screen, string? note)
     {
         var folder = CaseFileView.Folder(screen);
         (card.m_LbChapNumber, card.m_LbChapName) = CaseFileView.Heading(folder);
         card.m_ListItemClue = CaseFileView.ClueTiles(folder, Constants.MAX_LEVEL);
         card.m_PanelItems = card.m_ListItemClue[0].Node.Parent;
-        Ui.Label(folder, "LbNote", note, new Vector2(40, 560), new Vector2(CaseFileView.FolderSize.X - 80, 50), FlowArt.Small);
+        if (note is not null) Ui.Label(folder, "LbNote", note, new Vector2(40, 560), new Vector2(CaseFileView.FolderSize.X - 80, 50), FlowArt.Small);
         card.m_BtnTapToContinue = CaseFileView.Continue(folder, card.OnClickTapToContinue);
         return folder;
     }

@@ -12,8 +12,9 @@ namespace Tralvenne.Game.Flow;
 /// ten case tags in two columns.</summary>
 public static class ChapSelectView
 {
-    public static readonly Vector2 TagSize = new(250, 112);
-    public const float GridTop = 470, RowStep = 128, ColumnGap = 20;
+    // The last row ends above the banner strip at the bottom of the screen.
+    public static readonly Vector2 TagSize = new(250, 104);
+    public const float GridTop = 446, RowStep = 116, ColumnGap = 20;
 
     public static void Build(Scene scene)
     {
@@ -41,7 +42,7 @@ public static class ChapSelectView
 
     private static Button Arrow(Node parent, string name, Vector2 at, bool flip, Action onClick)
     {
-        var button = Ui.Button(parent, name, at, new Vector2(64, 96), Styles.Icon(FlowArt.Arrow), onClick: onClick);
+        var button = Ui.Button(parent, name, at, new Vector2(64, 96), new ButtonStyle(FlowArt.Get(FlowArt.Arrow), Palette.ButtonFace, Styles.Caption), onClick: onClick);
         if (flip) button.Transform.LocalScale = new Vector2(-1, 1);
         return button;
     }
@@ -56,9 +57,9 @@ public static class ChapSelectView
         item.m_BgActive = Ui.Image(node, "BgActive", FlowArt.Get(FlowArt.LevelOpen), Vector2.Zero, TagSize).Node;
         item.m_BgLock = Ui.Image(node, "BgLock", FlowArt.Get(FlowArt.LevelLock), Vector2.Zero, TagSize).Node;
         item.m_LbLevelNumber = Ui.Label(node, "LbLevelNumber", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            new Vector2(24, 8), new Vector2(130, 96), FlowArt.LevelNumber);
-        item.m_IcPass = Ui.Image(node, "IcPass", FlowArt.Get(FlowArt.LevelPass), new Vector2(158, 18), new Vector2(76)).Node;
-        item.m_IcLock = Ui.Image(node, "IcLock", FlowArt.Get(FlowArt.Lock), new Vector2(170, 24), new Vector2(60, 64)).Node;
+            new Vector2(24, 4), new Vector2(130, 96), FlowArt.LevelNumber);
+        item.m_IcPass = Ui.Image(node, "IcPass", FlowArt.Get(FlowArt.LevelPass), new Vector2(158, 14), new Vector2(76)).Node;
+        item.m_IcLock = Ui.Image(node, "IcLock", FlowArt.Get(FlowArt.Lock), new Vector2(170, 20), new Vector2(60, 64)).Node;
         var tap = Ui.TapArea(node);
         tap.OnClick.AddListener(item.OnClickLevel);
         node.AddComponent<TweenButton>();

@@ -16,15 +16,14 @@ public static class HomeView
         var screen = FlowScreen.Create(scene, "SceneHome", FlowArt.Harbour);
         var home = screen.Root.AddComponent<SceneHome>();
         TitlePlate.Build(screen.Front, 150);
-        var figure = Ui.Box(screen.Front, "Detective", new Vector2(170, 520), new Vector2(300, 380));
-        figure.Rect!.Pivot = new Vector2(0.5f, 1f);
+        // The skeleton's origin (the detective's feet) sits at the box's centre: on the quay.
+        var figure = Ui.Box(screen.Front, "Detective", new Vector2(120, 660), new Vector2(300, 400));
         var widget = figure.AddComponent<SkeletonWidget>();
         widget.RaycastTarget = false;
         widget.SkeletonPath = DetectivePath;
         figure.AddComponent<PlayOnStart>();
-        home.m_BtnPlay = Ui.Button(screen.Front, "BtnPlay", new Vector2(170, 930), new Vector2(300, 110), Styles.Primary, "PLAY", home.OnClickTapToPlay);
+        home.m_BtnPlay = Ui.Button(screen.Front, "BtnPlay", new Vector2(170, 900), new Vector2(300, 110), Styles.Primary, "PLAY", home.OnClickTapToPlay);
         home.m_BtnPlay.Node.AddComponent<UI.Buttons.TweenButton>();
-        screen.Label("LbTagline", "Two pictures. One truth.", 1050, 40, FlowArt.SmallLight);
         screen.Attach();
     }
 }
@@ -36,8 +35,8 @@ public static class TitlePlate
     {
         var plate = Ui.Box(parent, "TitlePlate", new Vector2(50, y), new Vector2(540, 230));
         Ui.Paint(plate, FlowArt.Get(FlowArt.TitlePlate));
-        Ui.Label(plate, "LbTitle", "TRALVENNE", new Vector2(40, 46), new Vector2(460, 96), FlowArt.GameTitle);
-        Ui.Label(plate, "LbSubtitle", "DETECTIVE CASES", new Vector2(40, 140), new Vector2(460, 40), FlowArt.Subtitle);
+        Ui.Label(plate, "LbTitle", "TRALVENNE", new Vector2(80, 44), new Vector2(380, 96), FlowArt.GameTitle);
+        Ui.Label(plate, "LbSubtitle", "DETECTIVE CASES", new Vector2(80, 140), new Vector2(380, 40), FlowArt.Subtitle);
         return plate;
     }
 }

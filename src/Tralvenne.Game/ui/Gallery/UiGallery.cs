@@ -37,15 +37,15 @@ public static class UiGallery
         ["PopupRewardX2"] = () => PopupReward.getInstance()?.Show("gallery", new RewardData("bulb", 150, RewardData.TypeBulb), null, true),
     };
 
-    public static IReadOnlyCollection<string> Names => Items.Keys;
+    public static IReadOnlyCollection<string> Names => [.. Items.Keys, .. Flow.FlowGallery.Items.Keys];
 
-    public static bool Has(string name) => Items.ContainsKey(name);
+    public static bool Has(string name) => Items.ContainsKey(name) || Flow.FlowGallery.Items.ContainsKey(name);
 
     /// <summary>Registers the gallery scene showing <paramref name="name"/>; an unknown name throws with the known ones.</summary>
     public static void Register(World world, string name)
     {
-        if (!Items.TryGetValue(name, out var show))
-            throw new ArgumentException($"no gallery item '{name}'; there are: {string.Join(", ", Items.Keys)}");
+        if (!Items.TryGetValue(name, out var show) && !Flow.FlowGallery.Items.TryGetValue(name, out show))
+            throw new ArgumentException($"no gallery item '{name}'; there are: {string.Join(", ", Names)}");
         world.Scenes.Register(SceneName, scene =>
         {
             var back = Layers.Create("Background", SortLayer.Background, scene.Root).Node;
