@@ -9,6 +9,37 @@ namespace Tralvenne.Game.Flow;
 /// <summary>The screens and popups of the chain, each opened alone with fixture progress for the gallery.</summary>
 public static class FlowGallery
 {
+    /// <summary>"NAME@SECONDS" opens a story that far in (the picture only; the sound starts at its beginning).</summary>
+    public static bool TryGet(string name, out Action show)
+    {
+        var at = name.IndexOf('@');
+        float seconds = 0;
+        if (at > 0 && !float.TryParse(name[(at + 1)..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out seconds))
+        {
+            show = () => { };
+            return false;
+        }
+        var key = at > 0 ? name[..at] : name;
+        if (!Items.TryGetValue(key, out var item))
+        {
+            show = () => { };
+            return false;
+        }
+        show = seconds <= 0 ? item : () =>
+        {
+            item();
+            CallFuncDelay.CallFunc(1.0, Engine.Time.TimeBase.Real, () =>
+            {
+                if (World.Current.FindFirst<IntroOutroController>()?.m_Anim is not { } anim) return;
+                // Held at that moment, so a capture shows exactly it.
+                float now = anim.AnimationState.GetCurrent(0)?.TrackTime ?? 0;
+                anim.AnimationState.Update(seconds - now);
+                anim.TimeScale = 0;
+            });
+        };
+        return true;
+    }
+
     public static readonly Dictionary<string, Action> Items = new(StringComparer.OrdinalIgnoreCase)
     {
         ["SceneHome"] = () => Open(Name.Home, midway: false),

@@ -20,6 +20,8 @@ public abstract class StoryScene : MyScene
     {
         base.Start();
         UIHeader.getInstance()?.Show(false);
+        // A story plays over the whole screen: the banner waits until it is over.
+        if (Services.AdsManager.instance is { } ads) ads.BannerBlocked = true;
         BeforeStory();
         m_IntroOutro ??= Instantiate(Chapter);
         if (m_IntroOutro is null)
@@ -31,6 +33,11 @@ public abstract class StoryScene : MyScene
     }
 
     protected virtual void BeforeStory() { }
+
+    protected override void OnDestroy()
+    {
+        if (Services.AdsManager.instance is { } ads) ads.BannerBlocked = false;
+    }
 
     private IntroOutroController? Instantiate(int chap)
     {

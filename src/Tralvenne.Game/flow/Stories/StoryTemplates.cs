@@ -20,7 +20,8 @@ namespace Tralvenne.Game.Flow;
 public static class StoryTemplates
 {
     public const string PathFormat = "Prefabs/IntroOutro/IntroOutro_{0}";
-    public static readonly Vector2 BandAt = new(0, 880), BandSize = new(640, 200);
+    // The band closes the bottom of the screen, under the picture, as in a film.
+    public static readonly Vector2 BandAt = new(0, 876), BandSize = new(640, 260);
 
     /// <summary>When each caption of a story appears, in seconds from its start.</summary>
     public static readonly Dictionary<(int chap, AnimType type), float[]> CaptionTimes = new()
@@ -59,9 +60,9 @@ public static class StoryTemplates
         widget.RaycastTarget = false;
         widget.SkeletonPath = SkeletonOf(chap);
 
+        Ui.Paint(Ui.Box(root, "Band", BandAt, BandSize), null, Palette.CaptionBand);
         var band = Ui.Box(root, "CaptionBand", BandAt, BandSize, active: false);
-        Ui.Paint(band, null, Palette.CaptionBand);
-        var caption = Ui.Label(band, "LbCaption", "", new Vector2(40, 18), BandSize - new Vector2(80, 36), FlowArt.StoryCaption);
+        var caption = Ui.Label(band, "LbCaption", "", new Vector2(40, 24), new Vector2(BandSize.X - 80, 150), FlowArt.StoryCaption);
 
         var controller = new IntroOutroController
         {

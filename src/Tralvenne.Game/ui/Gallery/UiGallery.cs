@@ -39,12 +39,12 @@ public static class UiGallery
 
     public static IReadOnlyCollection<string> Names => [.. Items.Keys, .. Flow.FlowGallery.Items.Keys];
 
-    public static bool Has(string name) => Items.ContainsKey(name) || Flow.FlowGallery.Items.ContainsKey(name);
+    public static bool Has(string name) => Items.ContainsKey(name) || Flow.FlowGallery.TryGet(name, out _);
 
     /// <summary>Registers the gallery scene showing <paramref name="name"/>; an unknown name throws with the known ones.</summary>
     public static void Register(World world, string name)
     {
-        if (!Items.TryGetValue(name, out var show) && !Flow.FlowGallery.Items.TryGetValue(name, out show))
+        if (!Items.TryGetValue(name, out var show) && !Flow.FlowGallery.TryGet(name, out show))
             throw new ArgumentException($"no gallery item '{name}'; there are: {string.Join(", ", Names)}");
         world.Scenes.Register(SceneName, scene =>
         {

@@ -44,7 +44,7 @@ public static class Palette
     public static readonly Color StampRed = Color.FromBytes(0xc0, 0x2b, 0x32);
 
     /// <summary>The band behind a story's caption.</summary>
-    public static readonly Color CaptionBand = new(0.075f, 0.106f, 0.18f, 0.86f);
+    public static readonly Color CaptionBand = new(0.075f, 0.106f, 0.18f, 0.95f);
 
     public static readonly Color CardName = new(1, 1, 1, 0.85f);
 
