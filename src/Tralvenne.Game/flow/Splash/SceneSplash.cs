@@ -59,7 +59,9 @@ public sealed class SceneSplash : Component
 
     public void RemoteConfigTimeOut()
     {
-        RemoteConfigControl.Service.ActivateAsync();
+        // A service that is not ready must not hold the game at the splash: start on the cached values.
+        try { RemoteConfigControl.Service.ActivateAsync(); }
+        catch (Exception e) { EngineLog.Warning("remote values not activated at the time-out: " + e.Message); }
         MyCloudServices.LoadConfig();
         InitApp();
     }
