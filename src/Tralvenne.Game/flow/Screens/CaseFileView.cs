@@ -54,9 +54,13 @@ public static class CaseFileView
         return (number, name);
     }
 
+    public static readonly Vector2 ContinueSize = new(340, 96);
+    public static Vector2 ContinueAt => new((FolderSize.X - ContinueSize.X) / 2, FolderSize.Y - 150);
+    public static Vector2 ContinueCentre => FolderAt + ContinueAt + ContinueSize / 2;
+
     public static Button Continue(Node folder, Action onClick)
     {
-        var button = Ui.Button(folder, "BtnTapToContinue", new Vector2((FolderSize.X - 340) / 2, FolderSize.Y - 150), new Vector2(340, 96),
+        var button = Ui.Button(folder, "BtnTapToContinue", ContinueAt, ContinueSize,
             Styles.Primary, "TAP TO CONTINUE", onClick);
         button.OncePerPress = true;
         return button;

@@ -10,6 +10,8 @@ namespace Tralvenne.Game.Flow;
 public static class HomeView
 {
     public const string DetectivePath = "Animations/Detective/Detective";
+    public static readonly Vector2 PlayAt = new(170, 900), PlaySize = new(300, 110);
+    public static Vector2 PlayCentre => PlayAt + PlaySize / 2;
 
     public static void Build(Scene scene)
     {
@@ -22,7 +24,7 @@ public static class HomeView
         widget.RaycastTarget = false;
         widget.SkeletonPath = DetectivePath;
         figure.AddComponent<PlayOnStart>();
-        home.m_BtnPlay = Ui.Button(screen.Front, "BtnPlay", new Vector2(170, 900), new Vector2(300, 110), Styles.Primary, "PLAY", home.OnClickTapToPlay);
+        home.m_BtnPlay = Ui.Button(screen.Front, "BtnPlay", PlayAt, PlaySize, Styles.Primary, "PLAY", home.OnClickTapToPlay);
         home.m_BtnPlay.Node.AddComponent<UI.Buttons.TweenButton>();
         screen.Attach();
     }

@@ -32,6 +32,9 @@ public static class StoryTemplates
         [(2, AnimType.Outro)] = [0.6f, 7.2f, 14.2f, 21.2f],
     };
 
+    public static readonly Vector2 SkipAt = new(470, 40), SkipSize = new(150, 70);
+    public static Vector2 SkipCentre => SkipAt + SkipSize / 2;
+
     public static string PathOf(int chap) => string.Format(CultureInfo.InvariantCulture, PathFormat, chap);
 
     public static string SkeletonOf(int chap) => string.Format(CultureInfo.InvariantCulture, "Animations/Stories/Chapter{0}", chap);
@@ -76,7 +79,7 @@ public static class StoryTemplates
         foreach (var type in new[] { AnimType.Intro, AnimType.Outro })
             controller.m_Captions[type] = [.. (CaptionTimes.GetValueOrDefault((chap, type)) ?? []).Select((t, i) =>
                 new StoryCaption(t, string.Format(CultureInfo.InvariantCulture, "story_{0}_{1}_{2}", chap, type == AnimType.Outro ? "outro" : "intro", i + 1)))];
-        controller.m_BtnSkip = Ui.Button(root, "BtnSkip", new Vector2(470, 40), new Vector2(150, 70), Styles.Secondary, "SKIP", controller.OnAnimFinish);
+        controller.m_BtnSkip = Ui.Button(root, "BtnSkip", SkipAt, SkipSize, Styles.Secondary, "SKIP", controller.OnAnimFinish);
         controller.m_BtnSkip.OncePerPress = true;
         root.AddComponent(controller);
         return root;

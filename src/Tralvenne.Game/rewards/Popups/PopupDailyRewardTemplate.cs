@@ -9,6 +9,10 @@ namespace Tralvenne.Game.Rewards;
 public static class PopupDailyRewardTemplate
 {
     public static readonly Vector2 PanelSize = new(540, 600);
+    public const float ClaimTop = 476;
+
+    /// <summary>Where the claim button sits on the design screen (the panel is centred, lifted by 40).</summary>
+    public static Vector2 ClaimCentre => World.DesignSize / 2 - new Vector2(0, 40) + new Vector2(0, ClaimTop + 44 - PanelSize.Y / 2);
 
     public static Node Build()
     {
@@ -19,7 +23,7 @@ public static class PopupDailyRewardTemplate
         Ui.Label(c, "LbGreeting", "Good to see you, detective!\nHere is today's pay.", new Vector2(40, 96), new Vector2(PanelSize.X - 80, 100), Styles.Body);
         Ui.Image(c, "IcCoin", UiArt.Get(UiArt.Coin), new Vector2((PanelSize.X - 150) / 2, 200), new Vector2(150));
         popup.m_LbReward = Ui.Label(c, "LbReward", "+100", new Vector2(40, 356), new Vector2(PanelSize.X - 80, 70), Styles.Amount);
-        var claim = frame.WideButton("BtnClaim", "CLAIM", PanelSize.Y - 124, Styles.Confirm, popup.OnClickClaim);
+        var claim = frame.WideButton("BtnClaim", "CLAIM", ClaimTop, Styles.Confirm, popup.OnClickClaim);
         claim.OncePerPress = true;
         popup.m_BtnClaim = claim;
         frame.Root.AddComponent(popup);
