@@ -14,3 +14,4 @@ if (!display && only is not "engine")
 }
 if (only is "all" or "startup") StartupBench.Run();
 if (only is "all" or "draw") DrawBench.Run();
+if (only is "all" or "level") LevelBench.Run();

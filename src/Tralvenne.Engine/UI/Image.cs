@@ -53,6 +53,10 @@ public class Image : Graphic
 
     public override void Draw(DrawContext ctx)
     {
+        // Checked before the sprite is resolved, so nothing invisible is ever rasterized.
+        var tint = ctx.Tint(Color);
+        bool filled = Type == ImageType.Filled && FillAmount < 1f;
+        if (tint.A <= 0 || (filled && FillAmount <= 0f)) return;
         var rect = DrawRect;
         var m = Transform.LocalToWorld;
         ITexture? tex = null;
@@ -62,14 +66,13 @@ public class Image : Graphic
             float scale = ctx.ScaleOf(m) * (Sprite.Size.X > 0 ? rect.Width / Sprite.Size.X : 1f);
             (tex, uv) = Sprite.Resolve(ctx.Renderer, scale);
         }
-        var tint = ctx.Tint(Color);
-        if (tint.A <= 0) return;
-        if (Type == ImageType.Filled && FillAmount < 1f)
+        if (filled)
         {
-            if (FillAmount <= 0f) return;
             if (FillMethod == FillMethod.Radial360)
             {
-                ctx.Renderer.DrawTriangles(tex, RadialFill.Triangles(rect, uv, FillAmount, m * ctx.View), tint);
+                Span<Vertex> verts = stackalloc Vertex[RadialFill.MaxVertices];
+                int n = RadialFill.Triangles(rect, uv, FillAmount, m * ctx.View, verts);
+                ctx.Renderer.DrawTriangles(tex, verts[..n], tint);
                 return;
             }
             (rect, uv) = LinearFill(rect, uv);
