@@ -26,9 +26,26 @@ internal static class BareReplay
 
     public static void Draw(List<object> calls, float scale)
     {
+        var clips = new Stack<Rectangle>();
         foreach (var call in calls)
         {
-            if (call is RecordingRenderer.Quad q)
+            if (call is RecordingRenderer.Clip c)
+            {
+                // The same clipping as the engine's masks, intersected the same way.
+                Raylib.EndScissorMode();
+                if (c.DesignRect is { } r)
+                {
+                    var rect = new Rectangle(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+                    clips.Push(clips.Count > 0 ? Intersect(clips.Peek(), rect) : rect);
+                }
+                else if (clips.Count > 0) clips.Pop();
+                if (clips.Count > 0)
+                {
+                    var top = clips.Peek();
+                    Raylib.BeginScissorMode((int)top.X, (int)top.Y, (int)top.Width, (int)top.Height);
+                }
+            }
+            else if (call is RecordingRenderer.Quad q)
             {
                 var min = Vector2.Min(q.Corners[0], q.Corners[2]) * scale;
                 var max = Vector2.Max(q.Corners[0], q.Corners[2]) * scale;
@@ -56,6 +73,13 @@ internal static class BareReplay
                 Rlgl.SetTexture(0);
             }
         }
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x0 = Math.Max(a.X, b.X), y0 = Math.Max(a.Y, b.Y);
+        float x1 = Math.Min(a.X + a.Width, b.X + b.Width), y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     private static RColor Premultiplied(Engine.Mathematics.Color c)

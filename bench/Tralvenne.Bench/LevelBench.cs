@@ -38,7 +38,6 @@ internal static class LevelBench
         LevelPlayScene.Register(world.Scenes);
 
         var levels = Levels(assets).ToList();
-        if (Environment.GetEnvironmentVariable("BENCH_ROUNDS") is { } rounds) levels = Enumerable.Repeat(levels, int.Parse(rounds)).SelectMany(l => l).ToList();
         Console.WriteLine($"level screen in a {WindowWidth}x{WindowHeight} window, {levels.Count} levels in one process ({Frames} steady frames each)");
         Console.WriteLine("  level   game cpu ms  bare cpu ms  ratio  at rest: textures/frame bytes/frame  running: textures/frame bytes/frame  live textures  resident MiB");
         var ratios = new List<double>();
@@ -67,6 +66,36 @@ internal static class LevelBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  worst ratio {ratios.Max():F2}x (aim: within 1.3x); live textures {firstLive} after the first level, {lastLive} after the last; resident {firstRss:F1} -> {lastRss:F1} MiB ({(lastRss / firstRss - 1) * 100:+0.0;-0.0}%, aim: within 5%)"));
         world.Quit();
+        double gamePeak = PeakMiB("--level", "1-1"), barePeak = PeakMiB("--bare");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  peak resident memory, own process for {PeakFrames} frames: level 1-1 {gamePeak:F1} MiB, bare window {barePeak:F1} MiB ({gamePeak / barePeak:F2}x, aim: within 1.4x)"));
+    }
+
+    private const int PeakFrames = 300;
+
+    /// <summary>Peak resident memory of the desktop program run with the given arguments, read from the
+    /// kernel while it runs (the peak only rises, so the last reading before it ends is the figure).</summary>
+    private static double PeakMiB(params string[] args)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tralvenne-bench-" + Guid.NewGuid().ToString("N")[..10]);
+        Directory.CreateDirectory(dir);
+        var all = new List<string> { StartupBench.ProgramPath(), "--data-dir", dir, "--window", $"{WindowWidth}x{WindowHeight}", "--exit-after-frames", PeakFrames.ToString(CultureInfo.InvariantCulture) };
+        all.AddRange(args);
+        var psi = new ProcessStartInfo(StartupBench.DotnetHost(), all) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        try
+        {
+            using var p = Process.Start(psi)!;
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            double peak = 0;
+            while (!p.HasExited)
+            {
+                if (ThreadClock.StatusMiB("VmHWM", p.Id) is var v && !double.IsNaN(v)) peak = Math.Max(peak, v);
+                Thread.Sleep(5);
+            }
+            return peak;
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 
     /// <summary>Every level file present, chapter by chapter.</summary>
