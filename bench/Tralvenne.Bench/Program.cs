@@ -6,6 +6,7 @@ EngineLog.Quiet = true;
 var only = args.Length > 0 ? args[0] : "all";
 Console.WriteLine($"Tralvenne benchmarks ({Environment.ProcessorCount} processors, .NET {Environment.Version})");
 if (only is "all" or "engine") EngineFrameBench.Run();
+if (only is "all" or "catalogue") CatalogueBench.Run();
 bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 if (!display && only is not "engine")
 {

@@ -3,6 +3,7 @@ using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Hosting;
 using Tralvenne.Engine.Prefs;
 using Tralvenne.Engine.Raylib;
+using Tralvenne.Engine.Storage;
 
 namespace Tralvenne.Desktop;
 
@@ -19,6 +20,7 @@ public static class DesktopGame
     {
         var dataDir = DataFolder.ResolveAndCreate(options.DataDir);
         EngineLog.Info($"data folder: {dataDir}");
+        using var folderLock = DataFolderLock.Acquire(dataDir);
         var content = ContentLocator.Find();
         var prefsOpening = Task.Run(() => new SqlitePreferenceStore(Path.Combine(dataDir, PreferencesFile)));
         using var host = new RaylibHost(new RaylibHostOptions
@@ -29,6 +31,8 @@ public static class DesktopGame
             ReadyFile = options.ReadyFile,
             SceneReadyFile = options.SceneReadyFile,
             CaptureFile = options.CaptureFile,
+            // The bars beside a window of another shape show the game's paper, not a black frame.
+            BarColor = Tralvenne.Game.UI.Theme.Palette.Letterbox,
         });
         var assets = new AssetStore(content, host.Audio);
         var warmup = new StartupWarmup(assets, entry.FirstSceneSprites);

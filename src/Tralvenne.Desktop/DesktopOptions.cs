@@ -9,6 +9,7 @@ public sealed record DesktopOptions
         usage: Tralvenne [options]
           --showcase               open the engine showcase
           --level C-L              start with chapter C, level L (default 1-1)
+          --gallery NAME           open one popup or the header alone with sample data
           --test-mode              test build: debug log lines and the frame-rate overlay
           check-levels [--content DIR] [--sheets DIR]
                                    check every level file (and draw contact sheets); exits 1 on any problem
@@ -26,6 +27,7 @@ public sealed record DesktopOptions
         """;
 
     public bool Showcase { get; init; }
+    public string? Gallery { get; init; }
     public (int chapter, int level)? Level { get; init; }
     public bool TestMode { get; init; }
     public bool Bare { get; init; }
@@ -59,6 +61,7 @@ public sealed record DesktopOptions
                 "--ready-file" => o with { ReadyFile = Value() },
                 "--scene-ready-file" => o with { SceneReadyFile = Value() },
                 "--capture" => o with { CaptureFile = Value() },
+                "--gallery" => o with { Gallery = Value() },
                 "--level" => o with { Level = ParseLevel(flag, Value()) },
                 _ => throw new ArgumentException($"unknown option '{flag}'"),
             };

@@ -9,4 +9,9 @@ public static class Entries
         new LevelPlayEntry(options.Level?.chapter ?? 1, options.Level?.level ?? 1);
 
     public static IGameEntry Showcase() => new ShowcaseEntry();
+
+    public static IGameEntry For(DesktopOptions options) =>
+        options.Gallery is { } name ? new GalleryEntry(name)
+        : options.Showcase ? Showcase()
+        : Game(options);
 }

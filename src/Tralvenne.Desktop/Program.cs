@@ -21,7 +21,7 @@ Tralvenne.Game.Common.Constants.TEST_MODE = options.TestMode;
 try
 {
     if (options.Bare) return BareWindow.Run(options);
-    return DesktopGame.Run(options, options.Showcase ? Entries.Showcase() : Entries.Game(options));
+    return DesktopGame.Run(options, Entries.For(options));
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or System.Data.Common.DbException)
 {

@@ -30,11 +30,13 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(RaylibHostOptions options)
     {
         _options = options;
-        DisplayCheck.EnsureAvailable();
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (w, h) = options.WindowSize ?? (450, 800);
-        Raylib_cs.Raylib.InitWindow(w, h, options.Title);
+        using (DisplayCheck.EnsureAvailable())
+        {
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib_cs.Raylib.InitWindow(w, h, options.Title);
+        }
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
         int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
         int screenW = Raylib_cs.Raylib.GetMonitorWidth(monitor), screenH = Raylib_cs.Raylib.GetMonitorHeight(monitor);
@@ -81,6 +83,7 @@ public sealed class RaylibHost : IDisposable
         UpdateLetterbox();
         if (_input.Poll(world, Letterbox)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         world.Step(seconds);
+        ShowCursor(world.Input.OverButton);
         Audio.Update();
         if (_drawWorld != world) (_drawWorld, _draw) = (world, world.Render); // one delegate, not one a frame
         DrawFrame(_draw!, seconds);
@@ -199,10 +202,18 @@ public sealed class RaylibHost : IDisposable
         world.SetPaused(!active);
     }
 
+    private bool _handCursor;
+
+    private void ShowCursor(bool hand)
+    {
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        Raylib_cs.Raylib.SetMouseCursor(hand ? Raylib_cs.MouseCursor.PointingHand : Raylib_cs.MouseCursor.Default);
+    }
+
     private void UpdateLetterbox() =>
         Letterbox = Letterbox.For(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
 
-    /// <summary>The render texture of the area's size, made only while the letterbox path needs it.</summary>
     private void FreeTarget()
     {
         if (_target.Id == 0) return;
@@ -210,6 +221,7 @@ public sealed class RaylibHost : IDisposable
         _target = default;
     }
 
+    /// <summary>The render texture of the area's size, made only while the letterbox path needs it.</summary>
     private void EnsureTarget()
     {
         if (_target.Id != 0 && _target.Texture.Width == Letterbox.Width && _target.Texture.Height == Letterbox.Height) return;

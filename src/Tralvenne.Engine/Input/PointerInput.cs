@@ -57,6 +57,9 @@ public sealed class PointerInput
     /// <summary>True in the frame the key went down.</summary>
     public bool WasPressed(Key key) => _keysThisFrame.Contains(key);
 
+    /// <summary>True while the mouse rests on a usable button (the window shows a hand cursor).</summary>
+    public bool OverButton { get; private set; }
+
     /// <summary>Topmost node with a pointer target under a design-space point: interface first, then world colliders.</summary>
     public Node? Raycast(Vector2 designPos) => HitTester.RaycastUi(_world, designPos) ?? HitTester.RaycastColliders(_world, designPos);
 
@@ -162,6 +165,7 @@ public sealed class PointerInput
             Send<IPointerEnterHandler>(n, h => h.OnPointerEnter(data));
         _hovered.Clear();
         _hovered.AddRange(chain);
+        OverButton = chain.Any(n => n.GetComponent<UI.Button>() is { IsActiveAndEnabled: true, IsUsable: true });
 
         var col = top is null ? HitTester.RaycastColliders(_world, pos) : null;
         if (col == _mouseHovered) return;

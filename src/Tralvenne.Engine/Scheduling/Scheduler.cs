@@ -20,10 +20,13 @@ public sealed class Scheduler
     public int Count => _pending.Count;
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delaySeconds"/> on the given clock.</summary>
-    public void Schedule(double delaySeconds, TimeBase timeBase, Action action)
+    /// <param name="owner">When given, the call is skipped once this component is destroyed.</param>
+    public ScheduledCall Schedule(double delaySeconds, TimeBase timeBase, Action action, Component? owner = null)
     {
         if (double.IsNaN(delaySeconds) || delaySeconds < 0) delaySeconds = 0;
-        _pending.Add(new Entry(_time.Now(timeBase) + delaySeconds, timeBase, _time.FrameCount, _sequence++, action));
+        var handle = new ScheduledCall(owner);
+        _pending.Add(new Entry(_time.Now(timeBase) + delaySeconds, timeBase, _time.FrameCount, _sequence++, action, handle));
+        return handle;
     }
 
     internal void Run()
@@ -33,6 +36,11 @@ public sealed class Scheduler
         for (int i = _pending.Count - 1; i >= 0; i--)
         {
             var e = _pending[i];
+            if (!e.Handle.Pending)
+            {
+                _pending.RemoveAt(i);
+                continue;
+            }
             if (e.Frame < _time.FrameCount && EngineTime.Reached(_time.Now(e.TimeBase), e.Due))
             {
                 _due.Add(e);
@@ -44,10 +52,13 @@ public sealed class Scheduler
         // The calls run from a copy: one of them may schedule more, which lands in the pending list.
         foreach (var e in _due.ToArray())
         {
+            // An earlier call of this frame may have cancelled this one or destroyed its owner.
+            if (!e.Handle.Pending) continue;
+            e.Handle.Completed = true;
             try { e.Action(); }
             catch (Exception ex) { EngineLog.Error($"delayed call failed: {ex.Message}"); }
         }
     }
 
-    private readonly record struct Entry(double Due, TimeBase TimeBase, long Frame, long Sequence, Action Action);
+    private readonly record struct Entry(double Due, TimeBase TimeBase, long Frame, long Sequence, Action Action, ScheduledCall Handle);
 }

@@ -10,7 +10,7 @@ public enum ButtonTransition { None, Tint }
 /// Calls its click listeners when pressed and released over it while interactable. With the tint
 /// transition the target graphic takes the pressed or disabled colour.
 /// </summary>
-public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler
+public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler, IPointerEnterHandler
 {
     private bool _interactable = true;
     private bool _pressed;
@@ -25,6 +25,23 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     public Color NormalColor { get; set; } = Color.White;
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>How much lighter the face gets while the mouse is over it (0 = no highlight).</summary>
+    public float HoverLighten { get; set; } = 0.12f;
+
+    /// <summary>
+    /// When set, the button clicks once and then ignores clicks until it is shown again or <see cref="Rearm"/>
+    /// is called, so a double click on a paying button pays once.
+    /// </summary>
+    public bool OncePerPress { get; set; }
+
+    private bool _spent;
+    private bool _hovered;
+
+    /// <summary>True while the mouse is over the button.</summary>
+    public bool IsHovered => _hovered;
+
+    public void Rearm() => _spent = false;
 
     public bool Interactable
     {
@@ -59,24 +76,46 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
         ApplyTint();
     }
 
+    public void OnPointerEnter(PointerEventData e)
+    {
+        _hovered = true;
+        ApplyTint();
+    }
+
     public void OnPointerExit(PointerEventData e)
     {
-        if (!_pressed) return;
+        _hovered = false;
         _pressed = false;
         ApplyTint();
     }
 
-    public void OnPointerClick(PointerEventData e)
+    public void OnPointerClick(PointerEventData e) => Click();
+
+    /// <summary>Clicks the button as a tap would (keys call this too); nothing when it cannot be used.</summary>
+    public void Click()
     {
-        if (IsUsable) OnClick.Invoke();
+        if (!IsUsable) return;
+        if (OncePerPress) _spent = true;
+        OnClick.Invoke();
     }
 
-    /// <summary>Interactable and not inside a group that blocks interaction.</summary>
-    public bool IsUsable => _interactable && CanvasGroup.AllowsInteraction(Node);
+    protected internal override void OnEnable() => _spent = false;
+
+    protected internal override void OnDisable()
+    {
+        _hovered = _pressed = false;
+        ApplyTint();
+    }
+
+    /// <summary>Interactable, not spent and not inside a group that blocks interaction.</summary>
+    public bool IsUsable => _interactable && !_spent && CanvasGroup.AllowsInteraction(Node);
 
     private void ApplyTint()
     {
         if (Transition != ButtonTransition.Tint || TargetGraphic is null) return;
-        TargetGraphic.Color = !_interactable ? DisabledColor : _pressed ? PressedColor : NormalColor;
+        TargetGraphic.Color = !_interactable ? DisabledColor
+            : _pressed ? PressedColor
+            : _hovered && HoverLighten > 0 ? Color.Lerp(NormalColor, Color.White, HoverLighten) with { A = NormalColor.A }
+            : NormalColor;
     }
 }

@@ -32,6 +32,12 @@ public class Image : Graphic
 
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// When above 0, the sprite is drawn in nine parts: corners of this many sprite units keep their size and
+    /// the edges and middle stretch, so one rounded panel serves every panel size.
+    /// </summary>
+    public float SliceBorder { get; set; }
+
     /// <summary>Sets the rectangle to the sprite's natural size.</summary>
     public void SetNativeSize()
     {
@@ -77,9 +83,36 @@ public class Image : Graphic
             }
             (rect, uv) = LinearFill(rect, uv);
         }
+        if (SliceBorder > 0 && Sprite is not null && Type == ImageType.Simple)
+        {
+            DrawSliced(ctx, m, rect, tint);
+            return;
+        }
         Span<Vector2> corners = stackalloc Vector2[4];
         ctx.Corners(m, rect, corners);
         ctx.Renderer.DrawQuad(tex, corners, uv, tint);
+    }
+
+    private void DrawSliced(DrawContext ctx, System.Numerics.Matrix3x2 m, Rect rect, Color tint)
+    {
+        var sprite = Sprite!;
+        // Corners are drawn at one sprite unit per local unit, so the sprite is rasterized at the shown scale.
+        var (tex, uv) = sprite.Resolve(ctx.Renderer, ctx.ScaleOf(m));
+        float b = Math.Min(SliceBorder, Math.Min(rect.Width, rect.Height) / 2);
+        float bu = b / sprite.Size.X * uv.Width, bv = b / sprite.Size.Y * uv.Height;
+        Span<float> xs = [rect.X, rect.X + b, rect.XMax - b, rect.XMax];
+        Span<float> ys = [rect.Y, rect.Y + b, rect.YMax - b, rect.YMax];
+        Span<float> us = [uv.X, uv.X + bu, uv.XMax - bu, uv.XMax];
+        Span<float> vs = [uv.Y, uv.Y + bv, uv.YMax - bv, uv.YMax];
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (int row = 0; row < 3; row++)
+        for (int col = 0; col < 3; col++)
+        {
+            var part = new Rect(xs[col], ys[row], xs[col + 1] - xs[col], ys[row + 1] - ys[row]);
+            if (part.Width <= 0 || part.Height <= 0) continue;
+            ctx.Corners(m, part, corners);
+            ctx.Renderer.DrawQuad(tex, corners, new Rect(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]), tint);
+        }
     }
 
     private (Rect, Rect) LinearFill(Rect r, Rect uv)

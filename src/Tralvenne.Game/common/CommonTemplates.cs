@@ -1,9 +1,9 @@
+using Tralvenne.Game.UI.Theme;
 using System.Numerics;
 using Tralvenne.Engine.Assets;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Rendering;
 using Tralvenne.Engine.UI;
-using Color = Tralvenne.Engine.Mathematics.Color;
 
 namespace Tralvenne.Game.Common;
 
@@ -17,7 +17,7 @@ public static class CommonTemplates
     private static Node BuildMiniProfiler()
     {
         var root = new Node(MyMiniProfiler.ObjectName, rect: true);
-        root.AddComponent<Canvas>().SortOrder = 1000;
+        root.AddComponent<Canvas>().SortOrder = (int)SortLayer.Overlay;
         var labelNode = new Node("Label", root, rect: true);
         var r = labelNode.Rect!;
         r.AnchorMin = r.AnchorMax = r.Pivot = Vector2.Zero;
@@ -26,7 +26,7 @@ public static class CommonTemplates
         var label = labelNode.AddComponent<Label>();
         label.FontSize = 18;
         label.Align = TextAlign.MiddleLeft;
-        label.ShadowColor = new Color(0, 0, 0, 0.6f);
+        label.ShadowColor = Palette.TextShadow;
         root.AddComponent<MyMiniProfiler>().Label = label;
         return root;
     }

@@ -6,7 +6,7 @@ using Color = Tralvenne.Engine.Mathematics.Color;
 namespace Tralvenne.Game.Common;
 
 /// <summary>Frame-rate overlay of test builds: "fps/target diagonal" coloured by speed.</summary>
-public sealed class MyMiniProfiler : Component
+public sealed class MyMiniProfiler : PersistentSingleton<MyMiniProfiler>
 {
     public const string TemplatePath = "Prefabs/Utils/MyMiniProfiler";
     public const string ObjectName = "MyMiniProfiler";
@@ -31,9 +31,8 @@ public sealed class MyMiniProfiler : Component
         return node.GetComponentInChildren<MyMiniProfiler>(includeInactive: true);
     }
 
-    protected override void Awake()
+    protected override void OnSingletonAwake()
     {
-        if (!Singletons.TryRegister(this)) return;
         Label ??= Node.GetComponent<Label>();
     }
 
@@ -67,5 +66,4 @@ public sealed class MyMiniProfiler : Component
 
     public void Hide() => Node.SetActive(false);
 
-    protected override void OnDestroy() => Singletons.Unregister(this);
 }

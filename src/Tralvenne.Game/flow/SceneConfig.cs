@@ -2,10 +2,7 @@ using Tralvenne.Game.Common;
 
 namespace Tralvenne.Game.Flow;
 
-/// <summary>
-/// Scene names and scene loading. This stand-in only records the calls (tests read <see cref="Calls"/>);
-/// the scene loader replaces the body.
-/// </summary>
+/// <summary>Scene names and scene loading, through the running world's <see cref="Loader"/>.</summary>
 public static class SceneConfig
 {
     /// <summary>The screens; a value's name is the engine scene's name.</summary>
@@ -23,10 +20,17 @@ public static class SceneConfig
         ComingSoon = 9,
     }
 
-    // A type of its own: the world's state is kept by type, and other stand-ins log calls too.
-    private sealed class CallLog : List<string>;
+    private sealed class Slot { public ISceneLoader Value = new EngineSceneLoader(); }
 
-    public static List<string> Calls => WorldState.Get(() => new CallLog());
+    /// <summary>The loader of the running world; the flow and the tests put theirs in.</summary>
+    public static ISceneLoader Loader
+    {
+        get => WorldState.Get(() => new Slot()).Value;
+        set => WorldState.Get(() => new Slot()).Value = value;
+    }
 
-    public static void LoadScene(SceneName sceneName, bool showLoading) => Calls.Add($"LoadScene({sceneName}, {showLoading})");
+    public static void LoadScene(SceneName sceneName, bool showLoading) => Loader.LoadScene(sceneName, showLoading);
+
+    /// <summary>The simple asynchronous load: <paramref name="onLoaded"/> runs once the scene is in.</summary>
+    public static void LoadSceneAsync(SceneName sceneName, Action? onLoaded) => Loader.LoadSceneAsync(sceneName, onLoaded);
 }

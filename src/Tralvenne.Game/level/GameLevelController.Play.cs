@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Time;
 using System.Collections;
 using System.Numerics;
 using Tralvenne.Engine.Core;
@@ -57,7 +58,7 @@ public partial class GameLevelController
         LevelServices.Current.Vibrate();
         m_ObjShowAfter?.SetActive(true);
         m_ObjShowBefore?.SetActive(false);
-        CallFuncDelay.CallFunc(0.5, true, () => Scene?.OnLevelComplete());
+        CallFuncDelay.CallFunc(0.5, TimeBase.Real, () => Scene?.OnLevelComplete());
     }
 
     public void OnTapFailA() => OnTapFail(m_AtlasA);
@@ -161,13 +162,13 @@ public partial class GameLevelController
         m_ObjShowAfter?.SetActive(true);
         m_ObjShowBefore?.SetActive(false);
         IS_FOUND_ALL_EVIDENCE = true;
-        CallFuncDelay.CallFunc(1, true, EndLevel);
+        CallFuncDelay.CallFunc(1, TimeBase.Real, EndLevel);
     }
 
     public void OnSelectAnswerBeforeFoundAllEvindence(AnswerToSelectController answer)
     {
         LevelServices.Current.ShowToast(FindEvidenceFirst, 1.5f);
-        if (ShouldShowTutorial()) CallFuncDelay.CallFunc(0.5, true, ShowTutorial);
+        if (ShouldShowTutorial()) CallFuncDelay.CallFunc(0.5, TimeBase.Real, ShowTutorial);
     }
 
     public void OnSelectCorrectAnswer(AnswerToSelectController answer) => EndLevel();

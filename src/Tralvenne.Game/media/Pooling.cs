@@ -11,20 +11,12 @@ namespace Tralvenne.Game.Media;
 /// inactive objects parked there are the key's free objects. New objects come from the template
 /// "Prefabs/" + key. The pool lives for the whole run.
 /// </summary>
-public sealed class Pooling : Component
+public sealed class Pooling : PersistentSingleton<Pooling>
 {
     public const string ObjectName = "Pooling";
 
-    public static Pooling Instance =>
+    public static new Pooling Instance =>
         Singletons.GetInstance(() => Singletons.CreateObject<Pooling>(ObjectName, keepAcrossScenes: true));
-
-    protected override void Awake()
-    {
-        if (!Singletons.TryRegister(this)) return;
-        if (Node.Root != World.PersistentRoot) World.KeepAcrossScenes(Node);
-    }
-
-    protected override void OnDestroy() => Singletons.Unregister(this);
 
     public Node? SpawnObject(string name) => Spawn(name, true, null);
 

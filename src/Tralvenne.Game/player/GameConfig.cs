@@ -7,7 +7,7 @@ namespace Tralvenne.Game.Player;
 /// Economy and gameplay tuning values. They start at the built-in defaults and take over remote values
 /// each time <see cref="LoadConfig"/> runs; they are not cached, so an offline run uses the defaults.
 /// </summary>
-public sealed class GameConfig : Component
+public sealed class GameConfig : PersistentSingleton<GameConfig>
 {
     public const string ObjectName = "GameConfig";
 
@@ -25,14 +25,6 @@ public sealed class GameConfig : Component
 
     public static GameConfig getInstance() =>
         Singletons.GetInstance(() => Singletons.CreateObject<GameConfig>(ObjectName, keepAcrossScenes: true));
-
-    protected override void Awake()
-    {
-        if (!Singletons.TryRegister(this)) return;
-        if (Node.Root != World.PersistentRoot) World.KeepAcrossScenes(Node);
-    }
-
-    protected override void OnDestroy() => Singletons.Unregister(this);
 
     /// <summary>Takes over the remote value of each key; a key without a convertible value keeps the field.</summary>
     public void LoadConfig()

@@ -1,6 +1,6 @@
 using Tralvenne.Game.Common;
 using Tralvenne.Game.Services;
-using Tralvenne.Game.UI;
+using Tralvenne.Game.UI.Header;
 
 namespace Tralvenne.Game.Player;
 
@@ -57,8 +57,9 @@ public sealed partial class GameDataManager
         GameUtils.SaveCurCurrency(itemType, balance);
         GameLog.SetProperty_Currency(itemType, balance);
         NotificationCenter.DefaultCenter.PostNotification(this, NotificationKey.OnCurrencyChange);
-        if (value > 0) CountFXManager.getInstance().StartCountItemFX(itemType, value > 4 ? value / 5 : 1);
-        UIHeader.getInstance().ShowAdCurrencyFX(itemType, value);
+        var effects = CurrencyEffects.Current;
+        if (value > 0) effects.StartCountItemFX(itemType, value > 4 ? value / 5 : 1);
+        effects.ShowAdCurrencyFX(itemType, value);
         return balance;
     }
 

@@ -12,7 +12,7 @@ namespace Tralvenne.Game.Player;
 /// every change of a currency. One instance lives for the whole run; the stored values are the only
 /// persistent state and <see cref="LoadData"/> rebuilds the fields from them.
 /// </summary>
-public sealed partial class GameDataManager : Component
+public sealed partial class GameDataManager : PersistentSingleton<GameDataManager>
 {
     public const string ObjectName = "GameDataManager";
     private const string ChapConfigPath = "Data/ChapConfig";
@@ -35,14 +35,6 @@ public sealed partial class GameDataManager : Component
         }
         return manager;
     }
-
-    protected override void Awake()
-    {
-        if (!Singletons.TryRegister(this)) return;
-        if (Node.Root != World.PersistentRoot) World.KeepAcrossScenes(Node);
-    }
-
-    protected override void OnDestroy() => Singletons.Unregister(this);
 
     /// <summary>Rebuilds the fields from the store and the chapter configuration. A configuration that is
     /// missing, broken or without an entry for every chapter stops the load with a logged error; the

@@ -7,7 +7,7 @@ namespace Tralvenne.Game.Player;
 /// The player's on/off switches, stored as 1 or 0 under "setting_" + the switch's name; a stored value
 /// above 0 means on and a fresh install has every switch on. One instance lives for the whole run.
 /// </summary>
-public sealed class GameSetting : Component
+public sealed class GameSetting : PersistentSingleton<GameSetting>
 {
     public const string ObjectName = "GameSetting";
 
@@ -21,15 +21,7 @@ public sealed class GameSetting : Component
 
     public static string KeyOf(string switchName) => "setting_" + switchName;
 
-    protected override void OnCreated() => LoadSetting();
-
-    protected override void Awake()
-    {
-        if (!Singletons.TryRegister(this)) return;
-        if (Node.Root != World.PersistentRoot) World.KeepAcrossScenes(Node);
-    }
-
-    protected override void OnDestroy() => Singletons.Unregister(this);
+    protected override void OnSingletonCreated() => LoadSetting();
 
     public void LoadSetting()
     {

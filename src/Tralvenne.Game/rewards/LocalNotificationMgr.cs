@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Time;
 using Tralvenne.Game.Common;
@@ -38,12 +39,11 @@ public sealed class LocalNotificationMgr : SingletonObject<LocalNotificationMgr>
         else service.Replace(reminder, Channel.Id, GachaNotificationId);
     }
 
-    protected override void OnSingletonAwake() => World.Scheduler.Schedule(0, TimeBase.Real, CheckDue);
+    protected override void OnSingletonAwake() => this.After(0, TimeBase.Real, CheckDue);
 
     private void CheckDue()
     {
-        if (IsDestroyed) return;
         if (GameServices.LocalNotifications is FileLocalNotificationService desktop) desktop.DeliverDue(GameClock.LocalNow());
-        World.Scheduler.Schedule(DueCheckSeconds, TimeBase.Real, CheckDue);
+        this.After(DueCheckSeconds, TimeBase.Real, CheckDue);
     }
 }

@@ -11,7 +11,7 @@ namespace Tralvenne.Game.Services;
 /// minimum real-time interval between forced ads, holds the one pending callback per ad kind, shows the
 /// banner, and reports every outcome to analytics.
 /// </summary>
-public sealed partial class AdsManager : Component
+public sealed partial class AdsManager : PersistentSingleton<AdsManager>
 {
     public const string ObjectName = "AdsManager";
 
@@ -34,10 +34,8 @@ public sealed partial class AdsManager : Component
 
     private IAdService Service => _service ??= GameServices.Ads;
 
-    protected override void Awake()
+    protected override void OnSingletonAwake()
     {
-        if (!Singletons.TryRegister(this)) return;
-        if (Node.Root != World.PersistentRoot) World.KeepAcrossScenes(Node);
         screenWidth = (int)World.Platform.ScreenSize.X;
     }
 
@@ -50,10 +48,9 @@ public sealed partial class AdsManager : Component
         World.Scheduler.Schedule(2, TimeBase.Game, CheckBanner);
     }
 
-    protected override void OnDestroy()
+    protected override void OnSingletonDestroy()
     {
         Unsubscribe();
-        Singletons.Unregister(this);
     }
 
     public bool ShouldShowInter(bool ignore_ads_interval) => FullAdsEnable != 0 && (doneAdsInterval || ignore_ads_interval);

@@ -7,7 +7,7 @@ namespace Tralvenne.Game.Services;
 
 /// <summary>Registers the device with the push service, keeps the user id it assigns, and sets tags on
 /// the device's record so reminders can be targeted.</summary>
-public sealed class PushManager : Component
+public sealed class PushManager : PersistentSingleton<PushManager>
 {
     public const string ObjectName = "PushManager";
 
@@ -30,14 +30,6 @@ public sealed class PushManager : Component
         instance ?? Singletons.CreateObject<PushManager>(ObjectName, keepAcrossScenes: true);
 
     public void Init() => is_initialized = false;
-
-    protected override void Awake()
-    {
-        if (!Singletons.TryRegister(this)) return;
-        if (Node.Root != World.PersistentRoot) World.KeepAcrossScenes(Node);
-    }
-
-    protected override void OnDestroy() => Singletons.Unregister(this);
 
     protected override void Start()
     {

@@ -10,7 +10,7 @@ namespace Tralvenne.Game.Services;
 /// Turns typed events into a name with text parameters and posts them, and sets user properties. Until the
 /// analytics service reports itself usable, typed events and properties are dropped.
 /// </summary>
-public sealed class TrackerController : Component
+public sealed class TrackerController : PersistentSingleton<TrackerController>
 {
     public const string _null = "NONE";
 
@@ -20,15 +20,13 @@ public sealed class TrackerController : Component
     public readonly List<string> parameterValue = [];
 
     /// <summary>The live tracker, or one found in the loaded scenes; none is created.</summary>
-    public static TrackerController? Instance =>
+    public static new TrackerController? Instance =>
         Singletons.Registered<TrackerController>() ?? World.CurrentOrNull?.FindFirst<TrackerController>(includeInactive: true);
 
-    protected override void Awake()
+    protected override void OnSingletonAwake()
     {
-        if (!Singletons.TryRegister(this)) return;
         enableLog = ServiceSettings.Current.AnalyticsLogToConsole;
         GameServices.Analytics.SetUserId(World.Platform.DeviceId);
-        if (Node.Root != World.PersistentRoot) World.KeepAcrossScenes(Node);
     }
 
     protected override void Start()
@@ -40,8 +38,6 @@ public sealed class TrackerController : Component
             else EngineLog.Error("Could not resolve all analytics dependencies: " + status);
         });
     }
-
-    protected override void OnDestroy() => Singletons.Unregister(this);
 
     public void LogEvent(TrackerEvent record)
     {

@@ -1,3 +1,4 @@
+using Tralvenne.Game.UI.Popups;
 using Tralvenne.Engine.Core;
 using Tralvenne.Game.Level;
 
@@ -95,7 +96,8 @@ public class HintAndTutorialTests
         play.Host.Advance(0.2);
         Assert.True(pointer.ActiveSelf);
 
-        play.Host.Tap(play.Scene.Hud.MessageOk.Node);
+        play.Host.Tap(PopupMessage.instance!.m_BtnMiddle!.Node);
+        play.Host.Advance(0.3);
         play.TapHalf("Shutters", 'B');
         Assert.False(pointer.ActiveSelf);
         Assert.True(play.Scene.Hud.HintButton.Node.ActiveSelf);

@@ -1,3 +1,4 @@
+using Tralvenne.Game.UI.Popups;
 using Tralvenne.Engine.Mathematics;
 using Tralvenne.Game.Level;
 using Tralvenne.Game.Level.Answers;
@@ -42,7 +43,7 @@ public class LevelEndTests
         Assert.Equal(AnswerToSelectController.Dimmed, play.Level.m_ListAnswer[1]!.m_ImgAnswer!.Color);
         Assert.Equal(1, play.Calls.Count("Toast:" + GameLevelController.FindEvidenceFirst));
         Assert.Equal(1, play.Calls.Count("Sound:Click"));
-        Assert.True(play.Scene.Hud!.Toast.Node.ActiveSelf);
+        Assert.Equal(GameLevelController.FindEvidenceFirst, Toast.instance?.txt?.Text);
         Assert.False(play.Level.IS_END_LEVEL);
 
         play.FindAll();
@@ -53,7 +54,7 @@ public class LevelEndTests
         float time = play.Scene.m_TimeLeft;
         play.Card(AnswerToSelect.A);
         Assert.Equal(new Color(1, 0, 0, 1), cardA.m_ImgAnswer.Color);
-        Assert.True(play.Scene.Hud.PanelAnswerFail.ActiveSelf);
+        Assert.True(play.Scene.Hud!.PanelAnswerFail.ActiveSelf);
         Assert.Equal(2, play.Calls.Count("Sound:AnswerFail"));
         Assert.InRange(time - play.Scene.m_TimeLeft, 0f, 0.1f);
         play.Host.Advance(1.05);

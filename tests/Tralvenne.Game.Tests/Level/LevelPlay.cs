@@ -1,3 +1,4 @@
+using Tralvenne.Game.UI.Popups;
 using System.Numerics;
 using Tralvenne.Engine.Core;
 using Tralvenne.Game.Level;
@@ -20,7 +21,7 @@ public sealed class LevelPlay
         Services.RandomClues = () => randomClues;
         Scene = LevelPlayScene.Open(Game.World, chapter, level);
         Host.Frame();
-        if (dismissMessage && Scene.Hud!.Message.ActiveSelf) Host.Tap(Scene.Hud.MessageOk.Node);
+        if (dismissMessage && PopupMessage.instance is { IsOpen: true }) Host.PressKey(Engine.Input.Key.Enter);
     }
 
     public TestGame Game { get; }

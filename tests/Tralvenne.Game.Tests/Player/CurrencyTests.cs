@@ -1,7 +1,7 @@
 using Tralvenne.Game.Common;
 using Tralvenne.Game.Player;
 using Tralvenne.Game.Services;
-using Tralvenne.Game.UI;
+using Tralvenne.Game.Tests.Fakes;
 
 namespace Tralvenne.Game.Tests.Player;
 
@@ -17,9 +17,10 @@ public class CurrencyTests
     {
         using var g = new PlayerGame();
         var analytics = g.TrackAnalytics();
+        var header = RecordingCurrencyEffects.Install();
         Assert.Equal(gain, GameDataManager.getInstance().AddCurrency(CurrencyType.Coin, gain));
-        Assert.Equal([$"StartCountItemFX(Coin, {count})"], CountFXManager.Calls);
-        Assert.Equal([$"ShowAdCurrencyFX(Coin, {gain})"], UIHeader.Calls);
+        Assert.Equal([new CurrencyBurst(CurrencyType.Coin, count)], header.Bursts);
+        Assert.Equal([new CurrencyFx(CurrencyType.Coin, gain)], header.Effects);
         Assert.Contains($"soft_currency_current={gain}", analytics.Properties);
     }
 
@@ -27,6 +28,7 @@ public class CurrencyTests
     public void A_loss_never_goes_below_zero_starts_no_burst_and_still_tells_the_counters()
     {
         using var g = new PlayerGame();
+        var header = RecordingCurrencyEffects.Install();
         var manager = GameDataManager.getInstance();
         var counter = g.World.CreateNode("counter").AddComponent<CurrencyCounter>();
         NotificationCenter.DefaultCenter.AddObserver(counter, NotificationKey.OnCurrencyChange);
@@ -34,8 +36,8 @@ public class CurrencyTests
 
         Assert.Equal(0, manager.AddCurrency(CurrencyType.Coin, -20));
         Assert.Equal(0, g.Prefs.GetInt("Coin"));
-        Assert.Empty(CountFXManager.Calls);
-        Assert.Equal(["ShowAdCurrencyFX(Coin, -20)"], UIHeader.Calls);
+        Assert.Empty(header.Bursts);
+        Assert.Equal([new CurrencyFx(CurrencyType.Coin, -20)], header.Effects);
         Assert.Equal(1, counter.Changes);
     }
 
@@ -43,11 +45,12 @@ public class CurrencyTests
     public void Spending_more_than_the_balance_is_refused_and_changes_nothing()
     {
         using var g = new PlayerGame();
+        var header = RecordingCurrencyEffects.Install();
         var manager = GameDataManager.getInstance();
         GameUtils.SaveCurCurrency(CurrencyType.Ruby, 3);
         Assert.False(manager.SpendCurrency(CurrencyType.Ruby, 4));
         Assert.Equal(3, manager.GetCurCurrency(CurrencyType.Ruby));
-        Assert.Empty(UIHeader.Calls);
+        Assert.Empty(header.Effects);
         Assert.True(manager.SpendCurrency(CurrencyType.Ruby, 3));
         Assert.Equal(0, manager.GetCurCurrency(CurrencyType.Ruby));
     }

@@ -1,3 +1,4 @@
+using Tralvenne.Game.Tests.Fakes;
 using Tralvenne.Engine.Core;
 using Tralvenne.Game.Common;
 using Tralvenne.Game.Flow;
@@ -163,6 +164,7 @@ public class ProgressTests
     public void Leaving_a_level_for_home_costs_a_heart_when_there_is_one()
     {
         using var g = new PlayerGame();
+        var loader = RecordingSceneLoader.Install();
         var manager = GameDataManager.getInstance();
         manager.DoGoHome(true);
         Assert.Equal(4, GameUtils.GetCurCurrency(CurrencyType.Heart));
@@ -170,6 +172,6 @@ public class ProgressTests
         manager.DoGoHome(true);
         manager.DoGoHome(false);
         Assert.Equal(0, GameUtils.GetCurCurrency(CurrencyType.Heart));
-        Assert.Equal(3, SceneConfig.Calls.Count(c => c == "LoadScene(Home, False)"));
+        Assert.Equal(3, loader.Loads.Count(c => c == new SceneLoadCall(SceneConfig.SceneName.Home, false, false)));
     }
 }

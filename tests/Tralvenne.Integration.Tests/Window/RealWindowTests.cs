@@ -15,7 +15,8 @@ namespace Tralvenne.Integration.Tests.Window;
 public sealed class RealWindowTests : IDisposable
 {
     private const int WindowWidth = 900, WindowHeight = 700;
-    private static readonly (byte, byte, byte) BarColour = (16, 14, 20);
+    // The game's paper, a shade darker (Palette.Letterbox): the bars match the game instead of a black frame.
+    private static readonly (byte, byte, byte) BarColour = (0xd9, 0xcc, 0xb0);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "tralvenne-window-" + Guid.NewGuid().ToString("N")[..10]);

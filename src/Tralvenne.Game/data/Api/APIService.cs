@@ -10,7 +10,7 @@ namespace Tralvenne.Game.Data.Api;
 /// the main thread; every callback runs on the main thread, with (ok, error_code, reply): -1 for transport
 /// failures, other statuses and unusable bodies, the server's code when it answered with success other than 1.
 /// </summary>
-public sealed class APIService : Component
+public sealed class APIService : PersistentSingleton<APIService>
 {
     public const string ObjectName = "APIServices";
     private const string API_REQUEST_VERSION = "/api/request_version";
@@ -28,14 +28,6 @@ public sealed class APIService : Component
 
     public static APIService getInstance() =>
         Singletons.GetInstance(() => Singletons.CreateObject<APIService>(ObjectName, keepAcrossScenes: true));
-
-    protected override void Awake()
-    {
-        if (!Singletons.TryRegister(this)) return;
-        if (Node.Root != World.PersistentRoot) World.KeepAcrossScenes(Node);
-    }
-
-    protected override void OnDestroy() => Singletons.Unregister(this);
 
     public void RequestVersion(string config_set_name, Action<bool, int, RequestVersionResponse?> callback) =>
         SendBaseRequest(API_ENDPOINT + API_REQUEST_VERSION + "?" + FormEncoding.Encode([new("config_set_name", config_set_name)]), callback, 0, null);

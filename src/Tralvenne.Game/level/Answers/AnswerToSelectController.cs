@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Mathematics;
 using Tralvenne.Engine.Time;
@@ -73,7 +74,7 @@ public class AnswerToSelectController : Component
     public void ChooseFalseAnswer()
     {
         SetColor(Wrong);
-        World.Scheduler.Schedule(WrongFlashSeconds, TimeBase.Real, () => { if (!IsDestroyed) SetColor(Color.White); });
+        this.After(WrongFlashSeconds, TimeBase.Real, () => SetColor(Color.White));
         LevelServices.Current.PlaySound(LevelSound.AnswerFail);
         m_GameLevel?.OnSelectFalseAnswer(this);
     }

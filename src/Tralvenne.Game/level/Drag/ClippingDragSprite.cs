@@ -1,3 +1,5 @@
+using Tralvenne.Engine.Time;
+using Tralvenne.Engine.Scheduling;
 using System.Numerics;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Tweening;
@@ -86,6 +88,6 @@ public class ClippingDragSprite : Component
     public void DoResolve()
     {
         MoveToTargetPos(1);
-        CallFuncDelay.CallFunc(1, true, () => { if (!IsDestroyed) OnDragFinish(); });
+        this.After(1, TimeBase.Real, () => OnDragFinish());
     }
 }

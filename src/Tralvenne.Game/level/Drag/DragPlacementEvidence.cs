@@ -1,3 +1,5 @@
+using Tralvenne.Engine.Time;
+using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Core;
 using Tralvenne.Game.Common;
 using Tralvenne.Game.Level.Evidence;
@@ -59,7 +61,7 @@ public abstract class DragPlacementEvidence : EvidenceController
     public override void DoResolve()
     {
         foreach (var obj in Present()) obj.MoveToHintTarget();
-        CallFuncDelay.CallFunc(1, true, () => { if (!IsDestroyed) OnEvidenceFound(); });
+        this.After(1, TimeBase.Real, () => OnEvidenceFound());
     }
 
     /// <summary>The wrong-answer signal, then every object back to its start.</summary>
@@ -67,7 +69,7 @@ public abstract class DragPlacementEvidence : EvidenceController
     {
         InLevelScene.Current?.OnSelectAnswerFalse();
         // A correct arrangement made in the half second before the return must stay where it is.
-        CallFuncDelay.CallFunc(0.5, true, () => { if (!IsDestroyed && !m_IsFound) ResetLevel(); });
+        this.After(0.5, TimeBase.Real, () => { if (!m_IsFound) ResetLevel(); });
     }
 
     protected IEnumerable<DraggableObject> Present() => DragObjects.Where(o => o is not null && !o.IsDestroyed)!;

@@ -1,3 +1,5 @@
+using Tralvenne.Engine.Scheduling;
+using Tralvenne.Engine.Time;
 using System.Numerics;
 using Tralvenne.Engine.Animation;
 using Tralvenne.Engine.Core;
@@ -113,9 +115,8 @@ public class DraggableObject : Component, IPointerDownHandler, IBeginDragHandler
         CAN_DRAG = false;
         IS_DRAGGING = false;
         if (itemBeingDragged == Node) itemBeingDragged = null;
-        CallFuncDelay.CallFunc(m_TimeAction, true, () =>
+        this.After(m_TimeAction, TimeBase.Real, () =>
         {
-            if (IsDestroyed) return;
             if (!isEnd) CAN_DRAG = true;
             if (MOVEBACK_WHEN_END_ACTION) MoveBack(0.5f);
             if (Node.IsAlive(m_ObjShowWhenTrigger)) m_ObjShowWhenTrigger!.SetActive(false);
@@ -146,9 +147,9 @@ public class DraggableObject : Component, IPointerDownHandler, IBeginDragHandler
         if (m_Anim is not { } anim) return;
         if (MyUtils.CheckExistAnim(anim, anim_action_start)) anim.AnimationState.SetAnimation(0, anim_action_start, false);
         if (MyUtils.CheckExistAnim(anim, anim_action_loop)) anim.AnimationState.AddAnimation(0, anim_action_loop, true, 0);
-        CallFuncDelay.CallFunc(Math.Max(0, m_TimeAction - 0.5f), true, () =>
+        this.After(Math.Max(0, m_TimeAction - 0.5f), TimeBase.Real, () =>
         {
-            if (!IsDestroyed && MyUtils.CheckExistAnim(anim, anim_action_end))
+            if (MyUtils.CheckExistAnim(anim, anim_action_end))
                 anim.AnimationState.SetAnimation(0, anim_action_end, false);
         });
     }
@@ -160,6 +161,6 @@ public class DraggableObject : Component, IPointerDownHandler, IBeginDragHandler
         if (Node.IsAlive(m_ObjShowWhenTrigger)) m_ObjShowWhenTrigger!.SetActive(true);
         DoAction(false);
         m_RectTransform.AnchoredMoveTo(target.AnchoredPosition, 0.5);
-        if (!IS_EVIDENCE) CallFuncDelay.CallFunc(0.25, true, () => InLevelScene.Current?.OnSelectAnswerFalse());
+        if (!IS_EVIDENCE) CallFuncDelay.CallFunc(0.25, TimeBase.Real, () => InLevelScene.Current?.OnSelectAnswerFalse());
     }
 }

@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Animation;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Time;
@@ -51,7 +52,7 @@ public class Evidence_DragClippingSprite : EvidenceController
     {
         SetActive(m_Display, true);
         if (m_Anim is { } anim && anim.HasState("anim")) anim.Play("anim");
-        World.Scheduler.Schedule(m_Time, TimeBase.Game, () => { if (!IsDestroyed) OnEvidenceFound(); });
+        this.After(m_Time, TimeBase.Game, () => OnEvidenceFound());
     }
 
     public override void OnEvidenceFound()

@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Animation;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Time;
@@ -120,9 +121,9 @@ public class Evidence_DragToAction : EvidenceController
         if (m_Character is { IsDestroyed: false } figure) figure.AnimAfter();
         m_DragObject?.DoAction(true);
         if (m_ActionWhenFinish == ActionWhenFinish.Hide)
-            CallFuncDelay.CallFunc(m_DelayHideDragObject, true, HideDragObject);
+            CallFuncDelay.CallFunc(m_DelayHideDragObject, TimeBase.Real, HideDragObject);
         ShowDisplayLater();
-        World.Scheduler.Schedule(m_Time, TimeBase.Game, () => { if (!IsDestroyed) OnEvidenceFound(); });
+        this.After(m_Time, TimeBase.Game, () => OnEvidenceFound());
     }
 
     public override void OnEvidenceFound()
@@ -164,7 +165,7 @@ public class Evidence_DragToAction : EvidenceController
     }
 
     private void ShowDisplayLater() =>
-        CallFuncDelay.CallFunc(m_DelayDisplay, true, () => { if (!IsDestroyed) SetActive(m_Display, true); });
+        this.After(m_DelayDisplay, TimeBase.Real, () => SetActive(m_Display, true));
 
     private void HideDragObject()
     {

@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Time;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Tweening;
 using Tralvenne.Game.Common;
@@ -22,6 +23,6 @@ public class MoveToTarget : Component
     {
         if (!CAN_MOVE || IsDestroyed || m_Target is not { } target || !Node.IsAlive(target.Node)) return;
         Transform.MoveTo(target.Position, 1);
-        CallFuncDelay.CallFunc(0.5, false, DoMoveToTarget);
+        CallFuncDelay.CallFunc(0.5, TimeBase.Game, DoMoveToTarget);
     }
 }

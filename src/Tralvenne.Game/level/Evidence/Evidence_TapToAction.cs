@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Animation;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Time;
@@ -57,10 +58,10 @@ public class Evidence_TapToAction : EvidenceController
         ShowObjAfter(true);
         SetActive(m_ObjShowBefore, false);
         var scheduler = World.Scheduler;
-        scheduler.Schedule(m_DelayShowObjAfter, TimeBase.Game, () => { if (!IsDestroyed) SetActive(m_ObjShowAfter, true); });
+        this.After(m_DelayShowObjAfter, TimeBase.Game, () => SetActive(m_ObjShowAfter, true));
         if (m_Anim is { } anim && anim.HasState("anim")) anim.Play("anim");
         if (m_SkeletalAnim is { } skel && skel.HasAnimation("after")) skel.AnimationState.SetAnimation(0, "after", false);
-        scheduler.Schedule(m_Time, TimeBase.Game, () => { if (!IsDestroyed) OnEvidenceFound(); });
+        this.After(m_Time, TimeBase.Game, () => OnEvidenceFound());
     }
 
     public override void OnEvidenceFound()

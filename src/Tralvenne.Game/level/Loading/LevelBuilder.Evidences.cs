@@ -1,10 +1,12 @@
+using Tralvenne.Game.UI.Theme;
 using System.Numerics;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.UI;
 using Tralvenne.Game.Level.Evidence;
 using Tralvenne.Game.Level.Pictures;
 using Tralvenne.Game.Level.Widgets;
-using static Tralvenne.Game.Level.Loading.NodeFactory;
+using Tralvenne.Engine.UI.Kit;
+using static Tralvenne.Game.Level.Loading.RectArrays;
 
 namespace Tralvenne.Game.Level.Loading;
 
@@ -12,7 +14,7 @@ public sealed partial class LevelBuilder
 {
     private void BuildEvidences()
     {
-        var parent = Fill("Evidences", _canvas);
+        var parent = Ui.Fill(_canvas, "Evidences");
         for (int i = 0; i < _a.Evidences.Count; i++)
         {
             var e = _a.Evidences[i];
@@ -44,11 +46,11 @@ public sealed partial class LevelBuilder
     private static ObjToFind BuildHalf(PictureComposer composer, string name, EvidenceAsset e, int variant)
     {
         var r = e.Rect!;
-        var node = Rect(name, composer.Node, V(r), S(r));
-        var btn = TapArea(node);
-        var img1 = Picture(Fill("Variant_1", node, active: variant == 1), null);
-        var img2 = Picture(Fill("Variant_2", node, active: variant == 2), null);
-        img1.Color = img2.Color = Invisible;
+        var node = Ui.Box(composer.Node, name, V(r), S(r));
+        var btn = Ui.TapArea(node);
+        var img1 = Ui.Paint(Ui.Fill(node, "Variant_1", active: variant == 1), null);
+        var img2 = Ui.Paint(Ui.Fill(node, "Variant_2", active: variant == 2), null);
+        img1.Color = img2.Color = Palette.Clear;
         composer.m_Bindings.Add(($"diff-{e.Diff}-a", img1.Node));
         composer.m_Bindings.Add(($"diff-{e.Diff}-b", img2.Node));
         var check = CheckMark(node, S(r));
@@ -59,7 +61,7 @@ public sealed partial class LevelBuilder
     private static ProgressController CheckMark(Node half, Vector2 size)
     {
         var node = MarkNode(half, size, active: true);
-        var img = Picture(node, LevelArt.Get(LevelArt.FoundMark));
+        var img = Ui.Paint(node, LevelArt.Get(LevelArt.FoundMark));
         img.Type = ImageType.Filled;
         img.FillMethod = FillMethod.Radial360;
         img.FillAmount = 0;
@@ -70,7 +72,7 @@ public sealed partial class LevelBuilder
     private static Node FoundMark(Node area)
     {
         var node = MarkNode(area, area.Rect!.Size, active: false);
-        Picture(node, LevelArt.Get(LevelArt.FoundMark));
+        Ui.Paint(node, LevelArt.Get(LevelArt.FoundMark));
         return node;
     }
 
@@ -78,7 +80,7 @@ public sealed partial class LevelBuilder
     private static Node MarkNode(Node area, Vector2 size, bool active)
     {
         float side = Math.Min(size.X, size.Y) + 12;
-        return Rect("Check", area, (size - new Vector2(side)) / 2, new Vector2(side), active);
+        return Ui.Box(area, "Check", (size - new Vector2(side)) / 2, new Vector2(side), active);
     }
 
     /// <summary>The evidence's tap areas over the pictures it is drawn on.</summary>
@@ -88,7 +90,7 @@ public sealed partial class LevelBuilder
         foreach (var (composer, side) in new[] { (_composerA, "A"), (_composerB, "B") })
         {
             if (e.Pictures != "both" && e.Pictures != side) continue;
-            areas.Add(TapArea(Rect($"{name}_{side}", composer.Node, V(e.Rect!), S(e.Rect!))));
+            areas.Add(Ui.TapArea(Ui.Box(composer.Node, $"{name}_{side}", V(e.Rect!), S(e.Rect!))));
         }
         return areas;
     }

@@ -1,3 +1,4 @@
+using Tralvenne.Game.UI.Theme;
 using System.Numerics;
 using Tralvenne.Engine.Animation;
 using Tralvenne.Engine.Core;
@@ -7,7 +8,8 @@ using Tralvenne.Game.Level.Answers;
 using Tralvenne.Game.Level.Pictures;
 using Tralvenne.Game.Level.Widgets;
 using Tralvenne.Game.Media;
-using static Tralvenne.Game.Level.Loading.NodeFactory;
+using Tralvenne.Engine.UI.Kit;
+using static Tralvenne.Game.Level.Loading.RectArrays;
 
 namespace Tralvenne.Game.Level.Loading;
 
@@ -17,7 +19,6 @@ namespace Tralvenne.Game.Level.Loading;
 /// </summary>
 public sealed partial class LevelBuilder
 {
-    public static readonly Color Ink = MyColor(0x23, 0x31, 0x4a);
 
     private readonly LevelAsset _a;
     private readonly SvgPicture _picture;
@@ -43,7 +44,7 @@ public sealed partial class LevelBuilder
         _canvas = new Node("Canvas", rect: true);
         _canvas.AddComponent<Canvas>().SortOrder = 0;
         _canvas.SetParent(root);
-        _statesRoot = Fill("PictureStates", _canvas);
+        _statesRoot = Ui.Fill(_canvas, "PictureStates");
 
         _level.m_Level = new LevelModel
         {
@@ -57,7 +58,7 @@ public sealed partial class LevelBuilder
         _level.m_AnimStart = _a.AnimStart;
 
         BuildQuestion();
-        _level.m_PanelGamePlay = Fill("PanelGamePlay", _canvas);
+        _level.m_PanelGamePlay = Ui.Fill(_canvas, "PanelGamePlay");
         _composerA = BuildPicture("Img_A", LevelLayout.PictureA);
         _composerB = BuildPicture("Img_B", LevelLayout.PictureB);
         BuildLevelStates();
@@ -67,8 +68,8 @@ public sealed partial class LevelBuilder
         LinkDecoyFigures();
         BuildBubbles();
         BuildCards();
-        _level.m_PanelLevelComplete = Fill("PanelLevelComplete", _canvas, active: false);
-        var hint = Fill("PopupHint", _canvas, active: false);
+        _level.m_PanelLevelComplete = Ui.Fill(_canvas, "PanelLevelComplete", active: false);
+        var hint = Ui.Fill(_canvas, "PopupHint", active: false);
         _level.m_PopupHint = hint.AddComponent<PopupHint>();
 
         // The pictures are composed at the end of the first frame, after the start has chosen the variants,
@@ -79,21 +80,21 @@ public sealed partial class LevelBuilder
 
     private void BuildQuestion()
     {
-        var panel = Fill("PanelQuestion", _canvas);
+        var panel = Ui.Fill(_canvas, "PanelQuestion");
         _level.m_PanelQuestion = panel;
-        var node = Rect("LbQuestion", panel, LevelLayout.QuestionPos, LevelLayout.QuestionSize);
-        _level.m_LbQuestion = Text(node, _a.Question, 30, Ink);
+        var node = Ui.Box(panel, "LbQuestion", LevelLayout.QuestionPos, LevelLayout.QuestionSize);
+        _level.m_LbQuestion = Ui.Text(node, _a.Question, LevelStyles.Question);
         _level.m_LbQuestion.ShrinkToFit = true;
     }
 
     private PictureComposer BuildPicture(string name, Vector2 at)
     {
-        var frame = Frame(name, _level.m_PanelGamePlay!, at, LevelLayout.PictureSize);
-        var atlas = Fill("Atlas", frame);
-        Picture(atlas, null, raycast: true);
+        var frame = Ui.Frame(_level.m_PanelGamePlay!, name, at, LevelLayout.PictureSize);
+        var atlas = Ui.Fill(frame, "Atlas");
+        Ui.Paint(atlas, null, raycast: true);
         atlas.AddComponent<Button>().Transition = ButtonTransition.None;
         var composer = atlas.AddComponent(new PictureComposer { m_Picture = _picture });
-        var figure = Fill("AnimCharacter", atlas);
+        var figure = Ui.Fill(atlas, "AnimCharacter");
         var widget = figure.AddComponent<SkeletonWidget>();
         widget.RaycastTarget = false;
         if (_a.Skeleton is { } path) widget.SkeletonPath = path;
@@ -132,15 +133,15 @@ public sealed partial class LevelBuilder
         foreach (var t in _a.Tutorial)
         {
             var atlas = (t.Picture == "B" ? _composerB : _composerA).Node;
-            var pointer = Rect("TutorialPointer", atlas, V(t.Rect!), S(t.Rect!), active: false);
-            Picture(pointer, LevelArt.Get(LevelArt.Pointer));
+            var pointer = Ui.Box(atlas, "TutorialPointer", V(t.Rect!), S(t.Rect!), active: false);
+            Ui.Paint(pointer, LevelArt.Get(LevelArt.Pointer));
             _level.m_ListTutorialObjs.Add(pointer);
         }
     }
 
     private void BuildFigures()
     {
-        var parent = Fill("Figures", _canvas);
+        var parent = Ui.Fill(_canvas, "Figures");
         for (int i = 0; i < _a.Figures.Count; i++)
         {
             var f = _a.Figures[i];
@@ -162,25 +163,25 @@ public sealed partial class LevelBuilder
         var sprite = Engine.Core.World.Current.Assets.LoadSprite(image);
         foreach (var composer in new[] { _composerA, _composerB })
         {
-            var node = Rect($"{f.Name ?? "Figure"}_{state}", composer.Node, V(r), S(r));
-            Picture(node, sprite).PreserveAspect = true;
+            var node = Ui.Box(composer.Node, $"{f.Name ?? "Figure"}_{state}", V(r), S(r));
+            Ui.Paint(node, sprite).PreserveAspect = true;
             yield return node;
         }
     }
 
     private void BuildBubbles()
     {
-        var parent = Fill("Bubbles", _canvas);
+        var parent = Ui.Fill(_canvas, "Bubbles");
         for (int i = 0; i < _a.Bubbles.Count; i++)
         {
             var b = _a.Bubbles[i];
-            var node = Rect("Bubble_" + (i + 1), parent, V(b.Rect!), S(b.Rect!));
-            var bgNode = Fill("Bg", node);
+            var node = Ui.Box(parent, "Bubble_" + (i + 1), V(b.Rect!), S(b.Rect!));
+            var bgNode = Ui.Fill(node, "Bg");
             bgNode.Rect!.Pivot = new Vector2(0.5f);
-            var bg = Picture(bgNode, LevelArt.Get(LevelArt.Bubble));
-            var textNode = Fill("Text", bgNode);
+            var bg = Ui.Paint(bgNode, LevelArt.Get(LevelArt.Bubble));
+            var textNode = Ui.Fill(bgNode, "Text");
             (textNode.Rect!.AnchoredPosition, textNode.Rect.SizeDelta) = LevelLayout.BubbleTextBox(S(b.Rect!));
-            var label = Text(textNode, "", 22, Ink);
+            var label = Ui.Text(textNode, "", LevelStyles.Bubble);
             label.ShrinkToFit = true;
             _level.m_ListTalkBubbles.Add(node.AddComponent(new TalkBubble { m_LbTalkMsg = label, m_BubbleBg = bg, m_TalkMsg = b.Text }));
         }
@@ -188,7 +189,7 @@ public sealed partial class LevelBuilder
 
     private void BuildCards()
     {
-        var panel = Fill("PanelAnswerToSelect", _canvas);
+        var panel = Ui.Fill(_canvas, "PanelAnswerToSelect");
         _level.m_PanelAnswerToSelect = panel;
         var names = new List<Label>();
         for (int i = 0; i < _a.Answers.Count; i++)
@@ -197,10 +198,10 @@ public sealed partial class LevelBuilder
             var letter = Enum.Parse<AnswerToSelect>(c.Answer!);
             var at = c.Rect is { } r ? V(r) : LevelLayout.CardPosition(i, _a.Answers.Count);
             var size = c.Rect is { } s ? S(s) : new Vector2(LevelLayout.CardSide);
-            var node = Rect("btn_" + letter, panel, at, size);
+            var node = Ui.Box(panel, "btn_" + letter, at, size);
             var letterArt = ResourceManager.LoadImg_Answer(letter);
-            var img = Picture(node, letterArt ?? LevelArt.Get(LevelArt.AnswerCard), raycast: true);
-            if (letterArt is null) Text(Fill("Letter", node), letter.ToString(), size.Y * 0.6f, Ink);
+            var img = Ui.Paint(node, letterArt ?? LevelArt.Get(LevelArt.AnswerCard), raycast: true);
+            if (letterArt is null) Ui.Text(Ui.Fill(node, "Letter"), letter.ToString(), LevelStyles.CardLetter.With(size.Y * 0.6f));
             if (c.Label.Length > 0) names.Add(CardName(panel, letter, c.Label, at, size, c.Rect is null ? LevelLayout.CardCell(_a.Answers.Count) - LevelLayout.CardCellGap : size.X));
             var card = node.AddComponent(new AnswerToSelectController { m_Answer = letter, m_ImgAnswer = img });
             // The card's colour tells its state (dimmed, lit, right, wrong), so a press must not tint it.
@@ -222,19 +223,21 @@ public sealed partial class LevelBuilder
 
     private Label CardName(Node panel, AnswerToSelect letter, string text, Vector2 cardAt, Vector2 cardSize, float width)
     {
-        string localized = Localization.LanguageUtils.GetLocalizeString($"lv_{_a.Level}_answer_{letter}", text);
+        string code = LevelTextKeys.Answer(_a.Chapter, _a.Level, letter);
+        string localized = Localization.LanguageUtils.GetLocalizeString(code, text);
         var at = new Vector2(cardAt.X + cardSize.X / 2 - width / 2, cardAt.Y + cardSize.Y + LevelLayout.CardLabelGap);
-        var node = Rect("name_" + letter, panel, at, new Vector2(width, LevelLayout.CardLabelHeight));
-        Picture(node, Engine.Rendering.BitmapSprite.Solid("card-name", new Color(1, 1, 1, 0.85f)));
+        var node = Ui.Box(panel, "name_" + letter, at, new Vector2(width, LevelLayout.CardLabelHeight));
+        Ui.Paint(node, Engine.Rendering.BitmapSprite.Solid("card-name", Palette.CardName));
         // One line per name, shrunk to its cell, so neighbouring names never run into each other.
-        var textNode = Fill("Text", node);
+        var textNode = Ui.Fill(node, "Text");
         textNode.Rect!.SizeDelta = new Vector2(-6, 0);
         textNode.Rect.AnchoredPosition = new Vector2(3, 0);
-        var label = Text(textNode, localized, LevelLayout.CardLabelFontSize, Ink);
+        var label = Ui.Text(textNode, localized, LevelStyles.CardName);
         label.Wrap = false;
         label.ShrinkToFit = true;
+        // Follows a language change while the level is open, like the question and the bubbles.
+        textNode.AddComponent(new Localization.LocalizeText { name_code = code });
         return label;
     }
 
-    private static Color MyColor(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
 }

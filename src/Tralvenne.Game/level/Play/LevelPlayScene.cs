@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Scheduling;
 using System.Numerics;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Time;
@@ -8,7 +9,9 @@ using Tralvenne.Game.Level.Widgets;
 using Tralvenne.Game.Media;
 using Tralvenne.Game.Media.Sound;
 using Tralvenne.Game.Player;
-using static Tralvenne.Game.Level.Loading.NodeFactory;
+using Tralvenne.Engine.UI.Kit;
+using Tralvenne.Game.UI.Popups;
+using static Tralvenne.Game.Level.Loading.RectArrays;
 
 namespace Tralvenne.Game.Level.Play;
 
@@ -24,13 +27,15 @@ public class LevelPlayScene : Component, IInLevelScene
     public const float PenaltySeconds = 30f;
     public const float AnswerFailSeconds = 1.5f;
     public const float PenaltyShowSeconds = 1.2f;
+    public const string UnplayableMessage = "This level cannot be played: see the error log.";
 
     private sealed class Request { public int Chapter = 1, Level = 1; }
 
     public GameLevelController? m_GameLevel;
     public float m_TimeLeft = LevelSeconds;
     public int m_FailCount;
-    private int m_AnswerFailCount;
+    private ScheduledCall? _hidePenalty;
+    private ScheduledCall? _hideAnswerFail;
     private int _shownSeconds = -1;
     public bool IsComplete { get; private set; }
     public bool IsTimeUp { get; private set; }
@@ -67,15 +72,13 @@ public class LevelPlayScene : Component, IInLevelScene
         Hud = LevelPlayHud.Build(Node);
         WireServices();
         Hud.HintButton.OnClick.AddListener(() => m_GameLevel?.ShowHint());
-        Hud.MessageOk.OnClick.AddListener(() => Hud.Message.SetActive(false));
         Hud.ResultNext.OnClick.AddListener(NextLevel);
         if (ResourceManager.LevelFactory is null) LevelAssetLoader.Install();
         var request = WorldState.Get(() => new Request());
         var root = ResourceManager.LoadLevel(request.Chapter, request.Level);
         if (root?.GetComponent<GameLevelController>() is not { } level)
         {
-            Hud.MessageText.Text = "This level cannot be played: see the error log.";
-            Hud.Message.SetActive(true);
+            PopupMessage.Show(UnplayableMessage, "", "OK");
             return;
         }
         root.SetParent(Node);
@@ -120,10 +123,11 @@ public class LevelPlayScene : Component, IInLevelScene
     {
         if (Hud is null) return;
         var label = Hud.Penalty;
-        int shown = m_FailCount;
         label.Text = $"-{PenaltySeconds:0} s";
         label.Node.SetActive(true);
-        World.Scheduler.Schedule(PenaltyShowSeconds, TimeBase.Real, () => { if (!IsDestroyed && m_FailCount == shown) label.Node.SetActive(false); });
+        // A later wrong tap restarts the time the label stays.
+        _hidePenalty?.Cancel();
+        _hidePenalty = this.After(PenaltyShowSeconds, TimeBase.Real, () => label.Node.SetActive(false));
     }
 
     public void OnSelectAnswerFalse()
@@ -131,8 +135,8 @@ public class LevelPlayScene : Component, IInLevelScene
         LevelServices.Current.PlaySound(LevelSound.AnswerFail);
         Hud?.PanelAnswerFail.SetActive(true);
         // Only the latest wrong answer hides the panel: an earlier one's timer would cut a later one short.
-        int shown = ++m_AnswerFailCount;
-        World.Scheduler.Schedule(AnswerFailSeconds, TimeBase.Real, () => { if (m_AnswerFailCount == shown) Hud?.PanelAnswerFail.SetActive(false); });
+        _hideAnswerFail?.Cancel();
+        _hideAnswerFail = this.After(AnswerFailSeconds, TimeBase.Real, () => Hud?.PanelAnswerFail.SetActive(false));
     }
 
     public void OnLevelComplete()
@@ -150,7 +154,7 @@ public class LevelPlayScene : Component, IInLevelScene
     {
         m_GameLevel?.OnImportantEvidenceFound();
         if (m_GameLevel is not { } level) return;
-        CallFuncDelay.CallFunc(0.5, false, () => Hud?.CluePopup.Show(level.m_Level.m_ChapNumber, level.m_Level.m_Level));
+        CallFuncDelay.CallFunc(0.5, TimeBase.Game, () => Hud?.CluePopup.Show(level.m_Level.m_ChapNumber, level.m_Level.m_Level));
     }
 
     public void SetCanUseHint(bool canUse) => Hud?.HintButton.Node.SetActive(canUse);
@@ -159,7 +163,7 @@ public class LevelPlayScene : Component, IInLevelScene
     {
         var node = new Node("IconTapFail", rect: true);
         node.Rect!.SizeDelta = new Vector2(64);
-        Picture(node, LevelArt.Get(LevelArt.TapFail));
+        Ui.Paint(node, LevelArt.Get(LevelArt.TapFail));
         node.AddComponent<IconTapFail>();
         return node;
     }
@@ -167,7 +171,7 @@ public class LevelPlayScene : Component, IInLevelScene
     public Node CreateHintMarker()
     {
         var node = new Node("HintMarker", rect: true);
-        Picture(node, LevelArt.Get(LevelArt.HintMarker));
+        Ui.Paint(node, LevelArt.Get(LevelArt.HintMarker));
         return node;
     }
 
@@ -175,8 +179,8 @@ public class LevelPlayScene : Component, IInLevelScene
     {
         slot.SetFound(true, MovingStarFX.FlightSeconds);
         if (m_CurCluePos is not { } from || slot.m_RectTransform is not { } to || Hud is null) return;
-        var star = Rect("Star", Hud.Overlay, Vector2.Zero, new Vector2(48));
-        Picture(star, LevelArt.Get(LevelArt.Star));
+        var star = Ui.Box(Hud.Overlay, "Star", Vector2.Zero, new Vector2(48));
+        Ui.Paint(star, LevelArt.Get(LevelArt.Star));
         star.AddComponent<MovingStarFX>().StartFX(from, to);
         m_CurCluePos = null;
     }
@@ -218,17 +222,12 @@ public class LevelPlayScene : Component, IInLevelScene
         services.ShowToast = (msg, seconds) =>
         {
             original.Toast(msg, seconds);
-            if (Hud is null || IsDestroyed) return;
-            Hud.Toast.Text = msg;
-            Hud.Toast.Node.SetActive(true);
-            World.Scheduler.Schedule(seconds, TimeBase.Real, () => { if (Hud.Toast.Text == msg) Hud.Toast.Node.SetActive(false); });
+            Toast.Show(msg, seconds);
         };
         services.ShowMessage = (msg, title, button) =>
         {
             original.Message(msg, title, button);
-            if (Hud is null || IsDestroyed) return;
-            Hud.MessageText.Text = msg;
-            Hud.Message.SetActive(true);
+            PopupMessage.Show(msg, title, button);
         };
         // Progress and the chapter's clues come from the player's data.
         services.IsLevelPassed = GameUtils.CheckIsPassLevel;

@@ -1,3 +1,5 @@
+using Tralvenne.Game.UI.Theme;
+using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Mathematics;
 using Tralvenne.Engine.Time;
@@ -25,18 +27,17 @@ public class IconTapFail : Component
     public void Show(float timeShow)
     {
         Node.SetActive(true);
-        World.Scheduler.Schedule(timeShow, TimeBase.Game, Hide);
+        this.After(timeShow, TimeBase.Game, Hide);
         if (m_ImgIconFail is { } img)
         {
-            img.Color = new Color(1, 1, 1, 0);
+            img.Color = Palette.White with { A = 0 };
             img.FadeTo(1, FadeInSeconds);
         }
     }
 
     public void Hide()
     {
-        if (IsDestroyed) return;
         m_ImgIconFail?.FadeTo(0, FadeOutSeconds);
-        World.Scheduler.Schedule(FadeOutSeconds, TimeBase.Game, () => Node.Destroy());
+        this.After(FadeOutSeconds, TimeBase.Game, () => Node.Destroy());
     }
 }

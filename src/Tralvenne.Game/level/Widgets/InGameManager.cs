@@ -5,7 +5,7 @@ using Tralvenne.Game.Common;
 namespace Tralvenne.Game.Level.Widgets;
 
 /// <summary>A slow-motion switch kept across scenes: the game clock at 0.15 and figures on game time.</summary>
-public class InGameManager : Component
+public class InGameManager : PersistentSingleton<InGameManager>
 {
     public const string ObjectName = "InGameManager";
     public const float SlowMotionScale = 0.15f;
@@ -14,14 +14,6 @@ public class InGameManager : Component
 
     public static InGameManager getInstance() =>
         Singletons.GetInstance(() => Singletons.CreateObject<InGameManager>(ObjectName, keepAcrossScenes: true));
-
-    protected override void Awake()
-    {
-        if (!Singletons.TryRegister(this)) return;
-        if (Node.Root != World.PersistentRoot) World.KeepAcrossScenes(Node);
-    }
-
-    protected override void OnDestroy() => Singletons.Unregister(this);
 
     public void DoSlowMotionStart()
     {

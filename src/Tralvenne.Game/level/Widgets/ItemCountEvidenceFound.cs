@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Mathematics;
 using Tralvenne.Engine.Time;
@@ -24,7 +25,7 @@ public class ItemCountEvidenceFound : Component
             Apply(isFound);
             return;
         }
-        World.Scheduler.Schedule(delayTime, TimeBase.Game, () => { if (!IsDestroyed) Apply(isFound); });
+        this.After(delayTime, TimeBase.Game, () => Apply(isFound));
     }
 
     public void UpdateUI() => m_ImgFound?.Node.SetActive(m_IsFound);

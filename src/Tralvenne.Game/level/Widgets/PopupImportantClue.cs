@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Time;
 using Tralvenne.Engine.UI;
@@ -25,7 +26,7 @@ public class PopupImportantClue : Component
         Show();
         m_ClueModel = LevelServices.Current.GetImportantClue(chap, level);
         if (m_LbClueName is not null) m_LbClueName.Text = m_ClueModel?.m_ClueName.ToUpperInvariant() ?? "";
-        World.Scheduler.Schedule(ShowSeconds, TimeBase.Game, () => { if (!IsDestroyed) Hide(); });
+        this.After(ShowSeconds, TimeBase.Game, () => Hide());
     }
 
     public void Show() => Node.SetActive(true);

@@ -1,7 +1,8 @@
+using Tralvenne.Game.UI.Theme;
+using Tralvenne.Engine.UI.Kit;
 using System.Numerics;
 using Tralvenne.Engine.Core;
 using Tralvenne.Game.Services.Platform;
-using Color = Tralvenne.Engine.Mathematics.Color;
 
 namespace Tralvenne.Game.Services.Desktop;
 
@@ -15,10 +16,10 @@ public sealed class DesktopToast : INativeToast
     {
         EngineLog.Info("toast: " + message);
         var world = World.Current;
-        var canvas = HouseUi.Layer(ObjectName, sortOrder: 1100);
-        var pill = HouseUi.Box("Pill", canvas.Node, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(460, 64));
-        HouseUi.Fill(pill, new Color(0.1f, 0.1f, 0.1f, 0.85f), blocksInput: false);
-        HouseUi.Text(pill, "Text", message, 26, Vector2.Zero, new Vector2(440, 60)).RaycastTarget = false;
+        var canvas = Layers.Persistent(ObjectName, SortLayer.NativeToast);
+        var pill = Ui.Pinned(canvas.Node, "Pill", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(460, 64));
+        Ui.Paint(pill, null, Palette.HouseToast);
+        Ui.Text(Ui.Fill(pill, "Text"), message, Styles.OnShade.With(26));
         world.Scheduler.Schedule(Seconds, Tralvenne.Engine.Time.TimeBase.Real, () => canvas.Node.Destroy());
     }
 }

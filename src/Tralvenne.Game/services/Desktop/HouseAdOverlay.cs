@@ -1,8 +1,9 @@
+using Tralvenne.Game.UI.Theme;
+using Tralvenne.Engine.UI.Kit;
 using System.Globalization;
 using System.Numerics;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.UI;
-using Color = Tralvenne.Engine.Mathematics.Color;
 
 namespace Tralvenne.Game.Services.Desktop;
 
@@ -27,20 +28,23 @@ public sealed class HouseAdOverlay : Component
 
     public static HouseAdOverlay Show(bool rewarded, double seconds, Action<bool> onClosed)
     {
-        var canvas = HouseUi.Layer(ObjectName, sortOrder: 1000);
+        var canvas = Layers.Persistent(ObjectName, SortLayer.AdOverlay);
         var node = canvas.Node;
-        HouseUi.Fill(node, new Color(0.06f, 0.07f, 0.12f, 0.96f), blocksInput: true);
+        Ui.Paint(node, null, Palette.HouseNight, raycast: true);
         var overlay = node.AddComponent<HouseAdOverlay>();
         overlay._rewarded = rewarded;
         overlay._onClosed = onClosed;
         overlay._endsAt = World.Current.Time.RealTime + seconds;
-        HouseUi.Text(node, "Title", rewarded ? "Rewarded video" : "Advertisement", 44, new Vector2(0, -260), new Vector2(600, 80));
-        HouseUi.Text(node, "Pitch", "Tralvenne: every picture hides a story.", 30, new Vector2(0, -120), new Vector2(560, 120));
-        overlay._countdown = HouseUi.Text(node, "Countdown", "", 80, new Vector2(0, 60), new Vector2(640, 140));
-        overlay.CloseButton = HouseUi.Button(node, "Close", "Close", new Vector2(230, -500), new Vector2(140, 64), overlay.CloseEarly);
+        Centred(node, "Title", rewarded ? "Rewarded video" : "Advertisement", 44, new Vector2(0, -260), new Vector2(600, 80));
+        Centred(node, "Pitch", "Tralvenne: every picture hides a story.", 30, new Vector2(0, -120), new Vector2(560, 120));
+        overlay._countdown = Centred(node, "Countdown", "", 80, new Vector2(0, 60), new Vector2(640, 140));
+        overlay.CloseButton = Ui.Button(node, "Close", new Vector2(480, 36), new Vector2(140, 64), Styles.Secondary, "Close", overlay.CloseEarly);
         overlay.UpdateCountdown();
         return overlay;
     }
+
+    private static Label Centred(Node parent, string name, string text, float size, Vector2 offset, Vector2 box) =>
+        Ui.Text(Ui.Pinned(parent, name, new Vector2(0.5f), new Vector2(0.5f), offset, box), text, Styles.OnShade.With(size));
 
     protected override void Update() => UpdateCountdown();
 

@@ -1,6 +1,7 @@
+using Tralvenne.Game.UI.Theme;
+using Tralvenne.Engine.UI.Kit;
 using System.Numerics;
 using Tralvenne.Engine.Core;
-using Color = Tralvenne.Engine.Mathematics.Color;
 
 namespace Tralvenne.Game.Services.Desktop;
 
@@ -12,10 +13,10 @@ public static class HouseBanner
 
     public static Node Create()
     {
-        var canvas = HouseUi.Layer(ObjectName, sortOrder: 900);
-        var strip = HouseUi.Box("Strip", canvas.Node, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, Height));
-        HouseUi.Fill(strip, new Color(0.12f, 0.2f, 0.35f, 1f), blocksInput: true);
-        HouseUi.Text(strip, "Text", "Tralvenne - new cases every week", 28, Vector2.Zero, new Vector2(600, Height));
+        var canvas = Layers.Persistent(ObjectName, SortLayer.Banner);
+        var strip = Ui.Strip(canvas.Node, "Strip", Height, top: false);
+        Ui.Paint(strip, null, Palette.HouseBanner, raycast: true);
+        Ui.Text(Ui.Fill(strip, "Text"), "Tralvenne - new cases every week", Styles.OnShade);
         return canvas.Node;
     }
 }

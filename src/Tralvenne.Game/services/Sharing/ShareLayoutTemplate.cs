@@ -1,8 +1,8 @@
+using Tralvenne.Game.UI.Theme;
+using Tralvenne.Engine.UI.Kit;
 using System.Numerics;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.UI;
-using Tralvenne.Game.Services.Desktop;
-using Color = Tralvenne.Engine.Mathematics.Color;
 
 namespace Tralvenne.Game.Services.Sharing;
 
@@ -12,18 +12,18 @@ internal static class ShareLayoutTemplate
 {
     public static Node Build()
     {
-        var canvas = HouseUi.Layer(LayoutShareImage.ObjectName, sortOrder: 900);
+        var canvas = Layers.Persistent(LayoutShareImage.ObjectName, SortLayer.Share);
         var root = canvas.Node;
-        HouseUi.Fill(root, new Color(0f, 0f, 0f, 0.7f), blocksInput: true);
+        Ui.Paint(root, null, Palette.HouseScrim, raycast: true);
         var center = new Vector2(0.5f, 0.5f);
-        var card = HouseUi.Box("Card", root, center, center, center, new Vector2(0, -60), new Vector2(600, 860));
-        HouseUi.Fill(card, new Color(0.95f, 0.92f, 0.85f, 1f), blocksInput: true);
-        var picture = HouseUi.Box("ImageShare", card, center, center, center, Vector2.Zero, new Vector2(560, 820));
-        var image = HouseUi.Fill(picture, Color.White, blocksInput: false);
+        var card = Ui.Pinned(root, "Card", center, center, new Vector2(0, -60), new Vector2(600, 860));
+        Ui.Paint(card, null, Palette.Paper, raycast: true);
+        var picture = Ui.Pinned(card, "ImageShare", center, center, Vector2.Zero, new Vector2(560, 820));
+        var image = Ui.Paint(picture, null);
         var layout = root.AddComponent<LayoutShareImage>();
         layout.mImageShare = image;
-        layout.btnShare = HouseUi.Button(root, "BtnShare", "Share", new Vector2(-130, 460), new Vector2(220, 80), () => { });
-        layout.btnCancel = HouseUi.Button(root, "BtnCancel", "Cancel", new Vector2(130, 460), new Vector2(220, 80), () => { });
+        layout.btnShare = Ui.Button(root, "BtnShare", new Vector2(80, 988), new Vector2(220, 80), Styles.Primary, "Share");
+        layout.btnCancel = Ui.Button(root, "BtnCancel", new Vector2(340, 988), new Vector2(220, 80), Styles.Secondary, "Cancel");
         return root;
     }
 }

@@ -5,7 +5,8 @@ using Tralvenne.Game.Level.Answers;
 using Tralvenne.Game.Level.Drag;
 using Tralvenne.Game.Level.Evidence;
 using Tralvenne.Game.Level.Loading.Drag;
-using static Tralvenne.Game.Level.Loading.NodeFactory;
+using Tralvenne.Engine.UI.Kit;
+using static Tralvenne.Game.Level.Loading.RectArrays;
 
 namespace Tralvenne.Game.Level.Loading;
 
@@ -20,9 +21,9 @@ public sealed partial class LevelBuilder
     {
         var d = e.Drag!;
         var composer = d.Picture == "A" ? _composerA : _composerB;
-        var frame = Frame(node.Name + "_Drag", composer.Node, Vector2.Zero, LevelLayout.PictureSize);
+        var frame = Ui.Frame(composer.Node, node.Name + "_Drag", Vector2.Zero, LevelLayout.PictureSize);
         var objects = e.Kind == DragEvidenceAsset.DragClippingSprite ? [] : d.Objects.Select(o => DragObject(frame, o)).ToList();
-        Func<float[], RectTransform> area = r => Rect("Area", frame, V(r), S(r)).Rect!;
+        Func<float[], RectTransform> area = r => Ui.Box(frame, "Area", V(r), S(r)).Rect!;
         switch (e.Kind)
         {
             case DragEvidenceAsset.DragToAction:
@@ -106,9 +107,9 @@ public sealed partial class LevelBuilder
 
     private DraggableObject DragObject(Node frame, DragObjectAsset o)
     {
-        var node = Rect(o.Id ?? "Drag", frame, V(o.Rect!), S(o.Rect!));
+        var node = Ui.Box(frame, o.Id ?? "Drag", V(o.Rect!), S(o.Rect!));
         // Drawn whole inside its grab area, which may be larger than the picture to meet the tap size.
-        Picture(node, World.Current.Assets.LoadSprite(o.Sprite!), raycast: true).PreserveAspect = true;
+        Ui.Paint(node, World.Current.Assets.LoadSprite(o.Sprite!), raycast: true).PreserveAspect = true;
         return node.AddComponent(new DraggableObject
         {
             m_Axis = o.Axis switch { "horizontal" => AxisTriggerType.Horizontal, "vertical" => AxisTriggerType.Vertical, _ => AxisTriggerType.Distance },

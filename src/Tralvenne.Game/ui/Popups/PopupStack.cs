@@ -1,0 +1,75 @@
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Input;
+using Tralvenne.Game.Common;
+using Tralvenne.Game.UI.Buttons;
+using Tralvenne.Game.UI.Theme;
+
+namespace Tralvenne.Game.UI.Popups;
+
+/// <summary>
+/// The open popups of a world, oldest first. A popup opened later draws above the earlier ones; Escape goes
+/// to the topmost popup and Enter or Space press its main button. With no popup open the keys are left to
+/// the screen (Escape is then the back key of <see cref="BackButton"/>).
+/// </summary>
+public sealed class PopupStack
+{
+    public const int LayerStep = 2;
+
+    private readonly List<Popup> _open = [];
+
+    public static PopupStack Of(World world) => WorldState.Get(world, () => new PopupStack());
+
+    public IReadOnlyList<Popup> Open => _open;
+
+    public Popup? Top => _open.Count > 0 ? _open[^1] : null;
+
+    /// <summary>True for one frame after a popup took the back key, so back buttons of the screen ignore it.</summary>
+    public long BackTakenInFrame { get; private set; } = -1;
+
+    public void Push(Popup popup)
+    {
+        _open.Remove(popup);
+        _open.Add(popup);
+        Restack();
+    }
+
+    public void Remove(Popup popup)
+    {
+        if (_open.Remove(popup)) Restack();
+    }
+
+    private void Restack()
+    {
+        for (int i = 0; i < _open.Count; i++)
+            if (_open[i].m_Canvas is { } canvas) canvas.SortOrder = (int)SortLayer.Popup + i * LayerStep;
+    }
+
+    /// <summary>Sends this frame's keys to the topmost popup; true when one took a key.</summary>
+    public bool HandleKeys(World world)
+    {
+        _open.RemoveAll(p => p.IsDestroyed);
+        if (Top is not { } top) return false;
+        if (world.Input.WasPressed(Key.Back))
+        {
+            BackTakenInFrame = world.Time.FrameCount;
+            top.OnBack();
+            return true;
+        }
+        if ((world.Input.WasPressed(Key.Enter) || world.Input.WasPressed(Key.Space)) && top.MainButton is { } main)
+        {
+            ButtonPress.Click(main);
+            return true;
+        }
+        return false;
+    }
+}
+
+/// <summary>Runs the popup keys once a frame; one lives across scenes with the first popup.</summary>
+public sealed class PopupKeys : Common.SingletonObject<PopupKeys>
+{
+    public const string ObjectName = "PopupKeys";
+
+    public static PopupKeys Ensure() => getInstance(ObjectName);
+
+    protected override void Update() => PopupStack.Of(World).HandleKeys(World);
+}

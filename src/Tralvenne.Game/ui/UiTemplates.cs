@@ -1,0 +1,41 @@
+using Tralvenne.Engine.Assets;
+using Tralvenne.Engine.Core;
+using Tralvenne.Game.UI.Header;
+using Tralvenne.Game.UI.Popups;
+using Tralvenne.Game.UI.Settings;
+
+namespace Tralvenne.Game.UI;
+
+/// <summary>The interface's templates under their resource paths. Each world registers them on first use,
+/// so a popup can be asked for from any entry.</summary>
+public static class UiTemplates
+{
+    private static readonly (string Path, Func<Node> Build)[] All =
+    [
+        (PopupMessage.TemplatePath, PopupMessageTemplate.Build),
+        (Toast.TemplatePath, ToastTemplate.Build),
+        (GuideText.TemplatePath, GuideTextTemplate.Build),
+        (UIHeader.TemplatePath, UIHeaderTemplate.Build),
+        (CountFXManager.TemplatePath, CountFXTemplate.Build),
+        (PopupSetting.TemplatePath, PopupSettingTemplate.Build),
+    ];
+
+    public static IEnumerable<string> Paths => All.Select(t => t.Path);
+
+    /// <summary>Registers every template that is not registered yet (an entry may put its own in first).</summary>
+    public static void Register(TemplateRegistry templates)
+    {
+        foreach (var (path, build) in All)
+            if (!templates.Has(path)) templates.Register(path, build);
+    }
+
+    /// <summary>A new detached tree from the template at <paramref name="path"/>, or null (logged) when none is registered.</summary>
+    public static Node? Instantiate(string path)
+    {
+        var templates = World.Current.Assets.Templates;
+        Register(templates);
+        var node = templates.Has(path) ? templates.Instantiate(path) : null;
+        if (node is null) EngineLog.Warning($"no interface template at '{path}'");
+        return node;
+    }
+}
