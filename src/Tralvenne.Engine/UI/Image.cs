@@ -67,7 +67,10 @@ public class Image : Graphic
         var m = Transform.LocalToWorld;
         ITexture? tex = null;
         var uv = new Rect(0, 0, 1, 1);
-        if (Sprite is not null)
+        // A sliced image resolves its sprite at its own scale: resolving it here too would keep a second raster
+        // that is never drawn.
+        bool sliced = SliceBorder > 0 && Sprite is not null && Type == ImageType.Simple;
+        if (Sprite is not null && !sliced)
         {
             float scale = ctx.ScaleOf(m) * (Sprite.Size.X > 0 ? rect.Width / Sprite.Size.X : 1f);
             (tex, uv) = Sprite.Resolve(ctx.Renderer, scale);
@@ -83,7 +86,7 @@ public class Image : Graphic
             }
             (rect, uv) = LinearFill(rect, uv);
         }
-        if (SliceBorder > 0 && Sprite is not null && Type == ImageType.Simple)
+        if (sliced)
         {
             DrawSliced(ctx, m, rect, tint);
             return;

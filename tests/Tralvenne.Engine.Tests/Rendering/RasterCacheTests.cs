@@ -35,6 +35,15 @@ public class RasterCacheTests
         Assert.Equal(2, host.Renderer.TexturesCreated);
     }
 
+    [Fact]
+    public void A_sliced_image_keeps_only_the_raster_it_draws()
+    {
+        var (host, svg, canvas) = Setup();
+        Show(canvas, svg, svg.Size * 3).SliceBorder = 4;
+        host.Frames(3);
+        Assert.Equal(1, svg.RasterCount);
+    }
+
     [Theory]
     [InlineData(0f, ImageType.Simple, 1f)]
     [InlineData(1f, ImageType.Filled, 0f)]
