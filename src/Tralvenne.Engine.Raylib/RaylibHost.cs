@@ -26,6 +26,12 @@ public sealed class RaylibHost : IDisposable
     private bool _active = true;
     private bool _closed;
     private bool _firstFrameMarked;
+    private readonly double _frameSeconds;
+
+    /// <summary>Sway of the wrong-tap shake in design units.</summary>
+    private const float ShakeAmplitude = 6f;
+    private double _frameDue;
+    private bool _closeRequested;
 
     public RaylibHost(RaylibHostOptions options)
     {
@@ -48,7 +54,8 @@ public sealed class RaylibHost : IDisposable
         }
         Raylib_cs.Raylib.SetWindowMinSize(160, 160);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back action
-        if (options.TargetFps > 0) Raylib_cs.Raylib.SetTargetFPS(options.TargetFps);
+        // The frame rate is kept here, not by the window library, which would sleep through the input.
+        _frameSeconds = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
         Letterbox = Letterbox.For(w, h);
         EngineLog.Info($"window {w}x{h} on a {screenW}x{screenH} screen; design area {Letterbox.Width}x{Letterbox.Height} at ({Letterbox.X},{Letterbox.Y})");
         Audio = RaylibAudioDevice.Open(() => Raylib_cs.Raylib.GetTime());
@@ -66,7 +73,7 @@ public sealed class RaylibHost : IDisposable
     public void Run(World world)
     {
         var clock = new SystemFrameSource();
-        while (!Raylib_cs.Raylib.WindowShouldClose() && !world.IsQuitting)
+        while (!CloseRequested && !world.IsQuitting)
         {
             Frame(world, clock.NextFrameSeconds());
             if (_options.ExitAfterFrames > 0 && FramesPresented >= _options.ExitAfterFrames) break;
@@ -81,7 +88,7 @@ public sealed class RaylibHost : IDisposable
     {
         TrackPause(world);
         UpdateLetterbox();
-        if (_input.Poll(world, Letterbox)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (_input.Feed(world, Letterbox)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         world.Step(seconds);
         ShowCursor(world.Input.OverButton);
         Audio.Update();
@@ -93,21 +100,21 @@ public sealed class RaylibHost : IDisposable
     public void DrawFrame(Action<RaylibRenderer> draw, double seconds)
     {
         UpdateLetterbox();
-        var shake = Shake(seconds);
-        if (Letterbox.FillsWindow && shake == Vector2.Zero)
+        var (sway, margin) = Shake(seconds);
+        if (Letterbox.FillsWindow && margin == 0)
         {
             FreeTarget();
             Raylib_cs.Raylib.BeginDrawing();
             Raylib_cs.Raylib.ClearBackground(ToRaylib(_options.ClearColor));
             DrawInto(Letterbox.Width, Letterbox.Height, draw);
             _readback.ServeFromScreen(Letterbox.Width, Letterbox.Height);
-            Raylib_cs.Raylib.EndDrawing();
+            EndFrame();
             Presented();
             return;
         }
         DrawDesignArea(draw);
         _readback.ServeAfterDraw(_target);
-        Present(shake);
+        Present(sway, margin);
     }
 
     /// <summary>Calls back, at the end of the current frame, with the design area as this frame drew it
@@ -131,38 +138,64 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.EndTextureMode();
     }
 
-    /// <summary>How far the vibration moves the picture this frame (none once it has run out).</summary>
-    private Vector2 Shake(double seconds)
+    /// <summary>How far the vibration sways the picture this frame and the margin it is drawn larger by
+    /// (both 0 once it has run out).</summary>
+    private (float sway, float margin) Shake(double seconds)
     {
-        if (Platform is not { ShakeLeft: > 0 } p) return Vector2.Zero;
+        if (Platform is not { ShakeLeft: > 0 } p) return (0, 0);
         p.ShakeLeft = Math.Max(0, p.ShakeLeft - seconds);
-        return new Vector2(MathF.Sin((float)p.ShakeLeft * 90f) * 6f * Letterbox.Scale, 0);
+        float margin = ShakeAmplitude * Letterbox.Scale;
+        return (MathF.Sin((float)p.ShakeLeft * 90f) * margin, margin);
     }
 
     /// <summary>Shows the design-area texture between the bars and swaps buffers.</summary>
-    private void Present(Vector2 shake)
+    private void Present(float shake, float margin)
     {
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(_options.BarColor));
         var box = Letterbox;
+        // While shaking, the picture is drawn a little larger than the design area and clipped to it, so the
+        // sway never uncovers the bars' colour at an edge of the window.
         var tex = _target.Texture;
+        Raylib_cs.Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         Raylib_cs.Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
-            new Rectangle(box.X + shake.X, box.Y + shake.Y, box.Width, box.Height), Vector2.Zero, 0, RColor.White);
-        Raylib_cs.Raylib.EndDrawing();
+            new Rectangle(box.X - margin + shake, box.Y - margin, box.Width + 2 * margin, box.Height + 2 * margin), Vector2.Zero, 0, RColor.White);
+        Raylib_cs.Raylib.EndScissorMode();
+        EndFrame();
         Presented();
     }
+
+    /// <summary>Presents, then waits out the rest of the frame reading input about once a millisecond.</summary>
+    private void EndFrame()
+    {
+        Raylib_cs.Raylib.EndDrawing();
+        _input.Sample();
+        double now = Raylib_cs.Raylib.GetTime();
+        _frameDue = Math.Max(_frameDue + _frameSeconds, now);
+        _closeRequested |= Raylib_cs.Raylib.WindowShouldClose();
+        while (!_closeRequested && Raylib_cs.Raylib.GetTime() < _frameDue - 0.0005)
+        {
+            Thread.Sleep(1);
+            _input.PollAndSample();
+            _closeRequested |= Raylib_cs.Raylib.WindowShouldClose();
+        }
+    }
+
+    /// <summary>The window was asked to close. Each read of the window's events reports a close request
+    /// once and then forgets it, and the events are read many times a frame, so the request is kept here.</summary>
+    public bool CloseRequested => _closeRequested || Raylib_cs.Raylib.WindowShouldClose();
 
     /// <summary>A frame of the empty design area, shown while start-up work finishes; false once the window
     /// was asked to close.</summary>
     public bool PresentPlaceholder()
     {
-        if (Raylib_cs.Raylib.WindowShouldClose()) return false;
+        if (CloseRequested) return false;
         UpdateLetterbox();
         var box = Letterbox;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(_options.BarColor));
         Raylib_cs.Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, ToRaylib(_options.ClearColor));
-        Raylib_cs.Raylib.EndDrawing();
+        EndFrame();
         MarkFirstFrame();
         return true;
     }
@@ -243,6 +276,7 @@ public sealed class RaylibHost : IDisposable
         Renderer.FreeReleased();
         FreeTarget();
         if (Audio is IDisposable d) d.Dispose();
+        _input.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 }

@@ -125,3 +125,29 @@ public class DifferencePlayTests
         Assert.Equal(0, play.Scene.m_FailCount);
     }
 }
+
+public class MovedObjectTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_picture_of_a_moved_object_has_its_tap_area_and_mark_on_the_object_as_that_picture_shows_it(int seed)
+    {
+        var play = new LevelPlay(1, 10, seed: seed);
+        var ring = play.Difference("LifeRing");
+        var file = new Tralvenne.Game.Tests.Levels.LevelFilePlayer(1, 10).Asset.Evidences.First(e => e.Name == "LifeRing");
+        foreach (var (half, origin) in new[] { (ring.m_ObjToFindA!, LevelPlay.PictureA), (ring.m_ObjToFindB!, LevelPlay.PictureB) })
+        {
+            var r = half.m_ObjShow == 1 ? file.Rect! : file.RectB!;
+            Assert.Equal(origin + new System.Numerics.Vector2(r[0] + r[2] / 2, r[1] + r[3] / 2), half.Node.Rect!.Position);
+            Assert.Equal(half.Node.Rect.Position, half.m_Check!.Node.Rect!.Position);
+        }
+        // A tap on the other picture's place of the object is a wrong tap there, and the right place finds it.
+        var a = ring.m_ObjToFindA!;
+        var elsewhere = a.m_ObjShow == 1 ? file.RectB! : file.Rect!;
+        play.TapPicture('A', elsewhere[0] + elsewhere[2] / 2, elsewhere[1] + elsewhere[3] / 2);
+        Assert.False(ring.m_IsFound);
+        play.Host.Tap(a.Node);
+        Assert.True(ring.m_IsFound);
+    }
+}

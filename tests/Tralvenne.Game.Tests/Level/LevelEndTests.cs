@@ -122,3 +122,26 @@ public class LevelEndTests
         Assert.All(mael.m_ListGOAfter, n => Assert.True(n!.ActiveSelf));
     }
 }
+
+public class NextLevelTests
+{
+    [Fact]
+    public void A_double_click_on_NEXT_opens_the_next_level_once_and_costs_nothing_there()
+    {
+        var play = new LevelPlay(1, 1);
+        play.FindAll();
+        play.Host.Advance(2);
+        Assert.True(play.Scene.Hud!.Result.ActiveSelf);
+        var next = play.Host.CenterOf(play.Scene.Hud.ResultNext.Node);
+
+        play.Host.Tap(next);
+        play.Host.Advance(0.1);
+        play.Host.Tap(next);
+        play.Host.Advance(1);
+
+        var scene = play.Game.World.Scenes.Current!.Root.GetComponentsInChildren<Tralvenne.Game.Level.Play.LevelPlayScene>().Single();
+        Assert.Equal(2, scene.m_GameLevel!.m_Level.m_Level);
+        Assert.Equal(0, scene.m_FailCount);
+        Assert.Equal(0, scene.m_GameLevel.m_AtlasA!.Node.Children.Count(c => c.Name == "IconTapFail") + scene.m_GameLevel.m_AtlasB!.Node.Children.Count(c => c.Name == "IconTapFail"));
+    }
+}

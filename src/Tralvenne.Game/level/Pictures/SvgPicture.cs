@@ -39,8 +39,9 @@ public sealed class SvgPicture
 
     public IEnumerable<string> GroupIds => _groups.Keys;
 
-    /// <summary>The hit area an artist noted on a group ("data-hit" = "x,y,w,h"), if any.</summary>
-    public string? HitNote(string id) => _groups.TryGetValue(id, out var g) ? g.Attribute("data-hit")?.Value : null;
+    /// <summary>Ids of groups that carry a hit rectangle of their own ("data-hit"); the level file is the one
+    /// place hit areas are written, so the check refuses these copies before they drift.</summary>
+    public IEnumerable<string> GroupsWithHitNotes => _groups.Where(g => g.Value.Attribute("data-hit") is not null).Select(g => g.Key);
 
     /// <summary>The picture with each listed group shown or hidden; unlisted groups keep their authored display.</summary>
     public VectorSprite Render(IReadOnlyList<(string Group, bool Visible)> groups)
