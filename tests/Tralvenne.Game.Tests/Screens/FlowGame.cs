@@ -4,7 +4,7 @@ using Tralvenne.Game.Common;
 using Tralvenne.Game.Flow;
 using Tralvenne.Game.Player;
 using Tralvenne.Game.Tests.Player;
-using Tralvenne.Game.Tests.Rewards;
+using Tralvenne.Game.Tests.RewardPopups;
 using Name = Tralvenne.Game.Flow.SceneConfig.SceneName;
 
 namespace Tralvenne.Game.Tests.Screens;

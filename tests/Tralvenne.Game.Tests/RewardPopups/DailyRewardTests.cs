@@ -3,7 +3,7 @@ using Tralvenne.Game.Rewards;
 using Tralvenne.Game.Tests.Screens;
 using Name = Tralvenne.Game.Flow.SceneConfig.SceneName;
 
-namespace Tralvenne.Game.Tests.Rewards;
+namespace Tralvenne.Game.Tests.RewardPopups;
 
 public sealed class DailyRewardTests
 {

@@ -4,7 +4,7 @@ using Tralvenne.Game.Player;
 using Tralvenne.Game.Rewards;
 using Tralvenne.Game.UI.Theme;
 
-namespace Tralvenne.Game.Tests.Rewards;
+namespace Tralvenne.Game.Tests.RewardPopups;
 
 public sealed class HeartPopupTests
 {
@@ -82,7 +82,7 @@ public sealed class HeartPopupTests
         g.Tap(popup.m_BtnMoney.Node);
         Assert.Equal((1, 150), (GameUtils.GetCurCurrency(CurrencyType.Heart), GameUtils.GetCurCurrency(CurrencyType.Coin)));
         Assert.Equal(["a:True", "b:True"], results);
-        Assert.Contains("LogEvent_BuyItem(_buy_heart, _cash, _home_screen)", Game.Services.GameLog.Calls);
+        Assert.Contains(g.Analytics.Events, e => e.Contains("_buy_heart") && e.Contains("_cash") && e.Contains("_home_screen"));
 
         popup.Show();
         g.Host.Advance(0.4);

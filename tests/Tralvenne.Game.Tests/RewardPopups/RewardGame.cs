@@ -6,7 +6,7 @@ using Tralvenne.Game.Tests.Player;
 using Tralvenne.Game.Tests.Services;
 using Tralvenne.Game.Tests.UI;
 
-namespace Tralvenne.Game.Tests.Rewards;
+namespace Tralvenne.Game.Tests.RewardPopups;
 
 /// <summary>A headless interface game with a fake ad service, recorded analytics and recorded scene loads.</summary>
 public sealed class RewardGame : IDisposable

@@ -1,6 +1,6 @@
 using Tralvenne.Game.Rewards;
 
-namespace Tralvenne.Game.Tests.Rewards;
+namespace Tralvenne.Game.Tests.RewardPopups;
 
 public sealed class PopupRewardTests
 {
