@@ -52,7 +52,8 @@ public sealed class SceneSplash : Component
 
     private static void InitSDKs()
     {
-        PushManager.getInstance().Init();
+        // The desktop starts push with the other services; a second Init would mark it not started.
+        if (PushManager.instance is null) PushManager.getInstance().Init();
         MyCloudServices.LoadConfig();
         Rewards.LocalNotificationMgr.getInstance().RegisterChannel();
     }

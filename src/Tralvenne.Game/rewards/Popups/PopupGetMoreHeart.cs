@@ -30,7 +30,7 @@ public sealed class PopupGetMoreHeart : Popup
     public Action<bool>? m_OnBuyHeartResult;
     public bool INTERVAL_CHECK_LIFE;
     public Node? m_PanelNormal, m_PanelHeartFull;
-    public Label? m_LbPriceBuyHeart, m_LbTimer;
+    public Label? m_LbPriceBuyHeart, m_LbTimer, m_LbNoCoins;
     public Button? m_BtnAds, m_BtnMoney, m_BtnClose;
     public List<Image> m_HeartSlots = [];
 
@@ -112,6 +112,7 @@ public sealed class PopupGetMoreHeart : Popup
             m_LbPriceBuyHeart.Color = canPay ? Palette.White : Palette.Loss;
         }
         m_BtnMoney?.Node.SetActive(canPay);
+        m_LbNoCoins?.Node.SetActive(!canPay);
         m_BtnMoney?.Rearm();
         m_BtnAds?.Rearm();
         CheckLife();

@@ -34,6 +34,8 @@ public static class PopupGetMoreHeartTemplate
         var money = Ui.Button(normal, "BtnMoney", new Vector2(90, 206), new Vector2(PanelSize.X - 180, 92), Styles.Primary, "BUY +1", popup.OnClickBuyHeartByMoney, UiArt.Get(UiArt.Heart));
         money.OncePerPress = true;
         popup.m_BtnMoney = money;
+        // In the coin button's place while the balance is short, so the gap says why.
+        popup.m_LbNoCoins = Ui.Label(normal, "LbNoCoins", "Not enough coins", new Vector2(90, 206), new Vector2(PanelSize.X - 180, 92), Styles.Body);
         var ads = Ui.Button(normal, "BtnAds", new Vector2(90, 318), new Vector2(PanelSize.X - 180, 92), Styles.Confirm, "+1 WITH A VIDEO", popup.OnClickBuyHeartByAds);
         ads.OncePerPress = true;
         popup.m_BtnAds = ads;
