@@ -28,15 +28,3 @@ public static class RewardArt
 
     public static Sprite? Get(string name) => World.Current.Assets.LoadSprite(Folder + name);
 }
-
-/// <summary>Builds a <see cref="RewardItem"/>: the reward's icon above its amount.</summary>
-public static class RewardItemView
-{
-    public static RewardItem Build(Node parent, string name, Vector2 at, Vector2 size, float iconSide, TextStyle? style = null)
-    {
-        var node = Ui.Frame(parent, name, at, size);
-        var icon = Ui.Image(node, "Icon", null, new Vector2((size.X - iconSide) / 2, 0), new Vector2(iconSide));
-        var value = Ui.Label(node, "Value", "", new Vector2(0, iconSide), new Vector2(size.X, size.Y - iconSide), style ?? RewardArt.Value);
-        return node.AddComponent(new RewardItem { imgIcon = icon, txtValue = value });
-    }
-}

@@ -18,16 +18,21 @@ public static class RewardPresenter
 
     public static IRewardPresenter Current
     {
-        get => State.Presenter ??= new ImmediateClaim();
+        get => State.Presenter ??= new RewardPopupPresenter();
         set => State.Presenter = value;
     }
 
-    /// <summary>Claims at once with the plain factor, for a world without the reward popup.</summary>
-    private sealed class ImmediateClaim : IRewardPresenter
+    /// <summary>The reward popup; without its template the reward is claimed at once with the plain factor.</summary>
+    private sealed class RewardPopupPresenter : IRewardPresenter
     {
         public void Show(string location, RewardData reward, Action<int> claimed, bool shouldX2)
         {
-            EngineLog.Info($"reward {reward} from {location} claimed without a popup");
+            if (PopupReward.getInstance() is { } popup)
+            {
+                popup.Show(location, reward, claimed, shouldX2);
+                return;
+            }
+            EngineLog.Warning($"reward {reward} from {location} claimed without its popup");
             claimed(1);
         }
     }

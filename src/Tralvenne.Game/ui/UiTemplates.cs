@@ -1,5 +1,6 @@
 using Tralvenne.Engine.Assets;
 using Tralvenne.Engine.Core;
+using Tralvenne.Game.Rewards;
 using Tralvenne.Game.Rewards.DailyGift;
 using Tralvenne.Game.Rewards.Gacha;
 using Tralvenne.Game.Rewards.Shop;
@@ -21,6 +22,10 @@ public static class UiTemplates
         (UIHeader.TemplatePath, UIHeaderTemplate.Build),
         (CountFXManager.TemplatePath, CountFXTemplate.Build),
         (PopupSetting.TemplatePath, PopupSettingTemplate.Build),
+        (PopupReward.TemplatePath, PopupRewardTemplate.Build),
+        (PopupGetMoreHeart.TemplatePath, PopupGetMoreHeartTemplate.Build),
+        (PopupDailyReward.TemplatePath, PopupDailyRewardTemplate.Build),
+        (Flow.VqPopupLoading.TemplatePath, Flow.VqPopupLoading.Build),
         (PopupDailyGift1.TemplatePath, PopupDailyGift1Template.Build),
         (PopupDailyGift2.TemplatePath, PopupDailyGift2Template.Build),
         (PopupDailyGift.TemplatePath, PopupDailyGiftTemplate.Build),
