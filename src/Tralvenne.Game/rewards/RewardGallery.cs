@@ -62,7 +62,7 @@ public static class RewardGallery
 
     private static PopupGacha? Gacha(double? spunMinutesAgo, int banked)
     {
-        if (spunMinutesAgo is { } ago) Player.GamePrefs.SetDate(Player.GamePrefs.LAST_TIME_SPIN, RewardClock.LocalNow().AddMinutes(-ago));
+        if (spunMinutesAgo is { } ago) Player.GamePrefs.SetDate(Player.GamePrefs.LAST_TIME_SPIN, GameClock.LocalNow().AddMinutes(-ago));
         else Player.GamePrefs.SetString(Player.GamePrefs.LAST_TIME_SPIN, "");
         GachaUtils.SetFreeSpin(banked);
         var popup = PopupGacha.getInstance();

@@ -61,7 +61,7 @@ public static class RewardUtils
     private static void UpdateReduce(Component? sender, string key, string expireKey, int value)
     {
         if (GamePrefs.GetInt(key, 0) < value) GamePrefs.SetInt(key, value);
-        GamePrefs.SetDate(expireKey, RewardClock.LocalNow().AddMinutes(DiscountMinutes));
+        GamePrefs.SetDate(expireKey, GameClock.LocalNow().AddMinutes(DiscountMinutes));
         NotificationCenter.DefaultCenter.PostNotification(sender, NotificationKey.OnReducePrice);
     }
 }

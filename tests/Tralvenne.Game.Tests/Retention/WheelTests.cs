@@ -132,7 +132,7 @@ public sealed class WheelTests : IDisposable
         GachaUtils.SetFreeSpin(1);
         popup.ClickFreeSpin();
         Assert.Equal((1, 1), (_game.Reminders.Schedules, _game.Reminders.Replaces));
-        Assert.InRange((_game.Reminders.Scheduled[1001].FireTime - DateTime.Now).TotalMinutes, 479, 481);
+        Assert.InRange((_game.Reminders.Scheduled[1001].FireTime - _game.LocalNow).TotalMinutes, 479, 481);
         GachaUtils.UpdateSpinNotiTag();
         Assert.Equal("480", _game.Push.Tags["free_spin_hour"]);
     }

@@ -36,7 +36,7 @@ public static partial class DailyGiftUtils
     private static (bool, int) StartCalendar()
     {
         ResetGiftReceive();
-        var now = RewardClock.LocalNow();
+        var now = GameClock.LocalNow();
         SaveFirstDayGift(now);
         SaveLastDayGift(now);
         return (true, 0);
@@ -44,7 +44,7 @@ public static partial class DailyGiftUtils
 
     /// <summary>Whole days from <paramref name="timeSaved"/> to now, rounded down (negative for a future time).</summary>
     public static int GetDayPass(DateTime timeSaved) =>
-        (int)Math.Floor((RewardClock.LocalNow() - timeSaved).TotalDays);
+        (int)Math.Floor((GameClock.LocalNow() - timeSaved).TotalDays);
 
     public static void ResetGiftReceive()
     {
@@ -55,9 +55,15 @@ public static partial class DailyGiftUtils
 
     public static bool IsGiftReceived(int day) => GamePrefs.GetInt(GiftKey(day), 1) > 0;
 
-    public static void SaveFirstDayGift(DateTime timeSave) => GamePrefs.SetDate(GamePrefs.FIRST_DAILY_GIFT_DATE, RewardClock.LocalMidnight(timeSave));
+    public static void SaveFirstDayGift(DateTime timeSave) => GamePrefs.SetDate(GamePrefs.FIRST_DAILY_GIFT_DATE, LocalMidnight(timeSave));
 
-    public static void SaveLastDayGift(DateTime timeSave) => GamePrefs.SetDate(GamePrefs.LAST_DAILY_GIFT_DATE, RewardClock.LocalMidnight(timeSave));
+    public static void SaveLastDayGift(DateTime timeSave) => GamePrefs.SetDate(GamePrefs.LAST_DAILY_GIFT_DATE, LocalMidnight(timeSave));
+
+    private static DateTime LocalMidnight(DateTime time)
+    {
+        var local = time.Kind == DateTimeKind.Utc ? time.ToLocalTime() : time;
+        return new DateTime(local.Year, local.Month, local.Day, 0, 0, 0, DateTimeKind.Local);
+    }
 
     public static int GetPieceHint(int pieceId) => pieceId * 5 + 20;
 

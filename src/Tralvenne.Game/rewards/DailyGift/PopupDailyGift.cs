@@ -2,6 +2,7 @@ using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Time;
 using Tralvenne.Game.Common;
+using Tralvenne.Game.Player;
 using Tralvenne.Game.UI;
 using Tralvenne.Game.UI.Popups;
 
@@ -58,7 +59,7 @@ public sealed class PopupDailyGift : Popup
         DailyGiftUtils.SetGiftReceived(pieceId - 1);
         RewardLedger.Grant(Location, coins, coins.value, 1);
         if (pieceId - 1 < listPieces.Count) listPieces[pieceId - 1].Node.SetActive(false);
-        DailyGiftUtils.SaveLastDayGift(RewardClock.LocalNow());
+        DailyGiftUtils.SaveLastDayGift(GameClock.LocalNow());
         this.After(1, TimeBase.Real, Hide);
         RewardEvents.Log("daily_gift_click_claim");
     }

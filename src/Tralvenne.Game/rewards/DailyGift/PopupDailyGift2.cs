@@ -3,6 +3,7 @@ using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Time;
 using Tralvenne.Engine.UI;
 using Tralvenne.Game.Common;
+using Tralvenne.Game.Player;
 using Tralvenne.Game.Services;
 
 namespace Tralvenne.Game.Rewards.DailyGift;
@@ -90,7 +91,7 @@ public sealed class PopupDailyGift2 : RewardPopupBase<PopupDailyGift2>
         // Written down before the day is marked, so a kill between the two still pays the day.
         RewardLedger.Offer(Location, reward, reward.type == RewardData.TypeBulb ? reward.value * Math.Max(1, multi) : reward.value);
         DailyGiftUtils.SetGiftReceived(_dayIndex);
-        DailyGiftUtils.SaveLastDayGift(RewardClock.LocalNow());
+        DailyGiftUtils.SaveLastDayGift(GameClock.LocalNow());
         if (_dayIndex < listDailyItems.Count) listDailyItems[_dayIndex].ShowCheck(true);
         var options = new ShowRewardOption { location = Location, shouldShowPopupReward = false, shouldX2 = false, x2Bulb = multi };
         RewardUtils.ShowReward(this, options, reward, () => this.After(CloseDelaySeconds, TimeBase.Real, Close));

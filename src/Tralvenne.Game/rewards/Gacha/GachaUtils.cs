@@ -40,7 +40,7 @@ public static class GachaUtils
     public static bool CheckForFreeSpin()
     {
         if (GamePrefs.GetDate(GamePrefs.LAST_TIME_SPIN) is not { } last) return true;
-        double minutes = (RewardClock.LocalNow() - last).TotalMinutes;
+        double minutes = (GameClock.LocalNow() - last).TotalMinutes;
         int interval = FreeSpinMinutes;
         return minutes >= interval || minutes < -interval;
     }
@@ -49,7 +49,7 @@ public static class GachaUtils
     public static double SecondsToFreeSpin()
     {
         if (CheckForFreeSpin() || GamePrefs.GetDate(GamePrefs.LAST_TIME_SPIN) is not { } last) return 0;
-        return Math.Max(0, (last.AddMinutes(FreeSpinMinutes) - RewardClock.LocalNow()).TotalSeconds);
+        return Math.Max(0, (last.AddMinutes(FreeSpinMinutes) - GameClock.LocalNow()).TotalSeconds);
     }
 
     public static bool IsFreeSpinTime() => CheckForFreeSpin();
@@ -59,7 +59,7 @@ public static class GachaUtils
     /// <summary>The level never opens the wheel by itself.</summary>
     public static bool CheckShowGacha() => false;
 
-    public static void UpdateSpinTime() => GamePrefs.SetDate(GamePrefs.LAST_TIME_SPIN, RewardClock.LocalNow());
+    public static void UpdateSpinTime() => GamePrefs.SetDate(GamePrefs.LAST_TIME_SPIN, GameClock.LocalNow());
 
     public static void UpdateSpinNotiTag() =>
         PushManager.getInstance().SetTag(TagFreeSpinHour, FreeSpinMinutes.ToString(CultureInfo.InvariantCulture));
