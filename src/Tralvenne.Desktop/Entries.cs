@@ -4,9 +4,9 @@ namespace Tralvenne.Desktop;
 public static class Entries
 {
     /// <summary>The game: until the home and chapter screens exist, the levels are played in order from
-    /// the chosen one (chapter 1 level 1 by default).</summary>
+    /// the player's current one (or the one chosen with --level).</summary>
     public static IGameEntry Game(DesktopOptions options) =>
-        new LevelPlayEntry(options.Level?.chapter ?? 1, options.Level?.level ?? 1);
+        new MainGameEntry(options.Level);
 
     public static IGameEntry Showcase() => new ShowcaseEntry();
 

@@ -1,5 +1,7 @@
 using Tralvenne.Engine.Assets;
 using Tralvenne.Engine.Core;
+using Tralvenne.Game.Level.Results;
+using Tralvenne.Game.Level.Widgets;
 using Tralvenne.Game.UI.Header;
 using Tralvenne.Game.UI.Popups;
 using Tralvenne.Game.UI.Settings;
@@ -18,6 +20,11 @@ public static class UiTemplates
         (UIHeader.TemplatePath, UIHeaderTemplate.Build),
         (CountFXManager.TemplatePath, CountFXTemplate.Build),
         (PopupSetting.TemplatePath, PopupSettingTemplate.Build),
+        (PopupImportantClue.TemplatePath, PopupImportantClueTemplate.Build),
+        (PopupContinue.TemplatePath, PopupContinueTemplate.Build),
+        (PopupMissionFail.TemplatePath, PopupMissionFailTemplate.Build),
+        (PopupMissionComplete.TemplatePath, PopupMissionCompleteTemplate.Build),
+        (PopupOfferHint.TemplatePath, PopupOfferHintTemplate.Build),
     ];
 
     public static IEnumerable<string> Paths => All.Select(t => t.Path);

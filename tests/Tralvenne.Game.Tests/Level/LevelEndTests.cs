@@ -16,7 +16,7 @@ public class LevelEndTests
         play.Game.World.Time.TimeScale = 0;
 
         play.TapPicture('A', 300, 400);
-        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.Equal(0, play.Scene.WrongTaps);
         Assert.Equal(0, play.Marks('A'));
 
         play.Host.Advance(1.4);
@@ -27,7 +27,7 @@ public class LevelEndTests
 
         play.TapPicture('B', 300, 400);
         play.Level.EndLevel();
-        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.Equal(0, play.Scene.WrongTaps);
         Assert.Equal(1, play.Services.Count("Vibrate"));
         Assert.Equal(1, play.Host.Platform.Vibrations);
         Assert.True(Tralvenne.Game.Player.GameUtils.CheckIsPassLevel(1, 1));
@@ -47,16 +47,17 @@ public class LevelEndTests
         Assert.False(play.Level.IS_END_LEVEL);
 
         play.FindAll();
-        play.Host.Advance(0.3);
+        play.Host.Advance(0.6);
+        play.CloseCluePopup();
         Assert.Equal(Color.White, cardA.m_ImgAnswer!.Color);
         Assert.False(play.Level.IS_END_LEVEL);
 
-        float time = play.Scene.m_TimeLeft;
+        float time = play.Scene.m_Timer;
         play.Card(AnswerToSelect.A);
         Assert.Equal(AnswerToSelectController.Wrong, cardA.m_ImgAnswer.Color);
-        Assert.True(play.Scene.Hud!.PanelAnswerFail.ActiveSelf);
+        Assert.True(play.Scene.m_PanelAnswerFail!.ActiveSelf);
         Assert.Equal(2, play.Services.Count("Sound:AnswerFail"));
-        Assert.InRange(time - play.Scene.m_TimeLeft, 0f, 0.1f);
+        Assert.InRange(time - play.Scene.m_Timer, 0f, 0.1f);
         play.Host.Advance(1.05);
         Assert.Equal(Color.White, cardA.m_ImgAnswer.Color);
 
@@ -74,8 +75,9 @@ public class LevelEndTests
     {
         var play = new LevelPlay(1, 5);
         play.FindAll();
-        play.Host.Advance(0.3);
-        var panel = play.Scene.Hud!.PanelAnswerFail;
+        play.Host.Advance(0.6);
+        play.CloseCluePopup();
+        var panel = play.Scene.m_PanelAnswerFail!;
 
         play.Card(AnswerToSelect.A);
         play.Host.Advance(1.05);

@@ -12,9 +12,10 @@ public class TalkBubbleTests
     {
         var game = new TestGame();
         LevelServices.Current.TypingSoundLength = soundLength;
-        var scene = Game.Level.Play.LevelPlayScene.Open(game.World, 1, 2);
+        var scene = Game.Level.Scene.SceneMainGame.Open(game.World, 1, 2);
         game.Host.FrameSeconds = 0.001;
-        var bubbles = scene.m_GameLevel!.m_ListTalkBubbles;
+        game.Host.Frame();
+        var bubbles = scene.m_CurLevelController!.m_ListTalkBubbles;
         Assert.All(bubbles, b => Assert.False(b.m_BubbleBg!.Node.ActiveSelf));
 
         game.Host.Advance(0.69);

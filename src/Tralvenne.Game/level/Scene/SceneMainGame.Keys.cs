@@ -1,0 +1,39 @@
+using Tralvenne.Engine.Input;
+using Tralvenne.Game.UI.Buttons;
+using Tralvenne.Game.UI.Popups;
+
+namespace Tralvenne.Game.Level.Scene;
+
+public sealed partial class SceneMainGame
+{
+    private static readonly (Key key, AnswerToSelect card)[] CardKeys =
+    [
+        (Key.Digit1, AnswerToSelect.A), (Key.Digit2, AnswerToSelect.B), (Key.Digit3, AnswerToSelect.C),
+        (Key.Digit4, AnswerToSelect.D), (Key.Digit5, AnswerToSelect.E),
+        (Key.A, AnswerToSelect.A), (Key.B, AnswerToSelect.B), (Key.C, AnswerToSelect.C),
+        (Key.D, AnswerToSelect.D), (Key.E, AnswerToSelect.E),
+    ];
+
+    /// <summary>Keys do what the matching taps do, and only while no popup is open: H the hint button,
+    /// 1-5 or A-E an answer card, Escape the in-level settings.</summary>
+    protected override void Update()
+    {
+        var input = World.Input;
+        var popups = PopupStack.Of(World);
+        if (popups.Top is not null || popups.BackTakenInFrame == Time.FrameCount) return;
+        if (input.WasPressed(Key.Back))
+        {
+            OnClickSetting();
+            return;
+        }
+        if (input.WasPressed(Key.H) && m_BtnHint is { } hint) ButtonPress.Click(hint);
+        foreach (var (key, card) in CardKeys)
+            if (input.WasPressed(key)) PickCard(card);
+    }
+
+    private void PickCard(AnswerToSelect letter)
+    {
+        var card = m_CurLevelController?.m_ListAnswer.FirstOrDefault(a => a is not null && a.m_Answer == letter);
+        if (card?.Node.GetComponent<Engine.UI.Button>() is { } button) ButtonPress.Click(button);
+    }
+}
