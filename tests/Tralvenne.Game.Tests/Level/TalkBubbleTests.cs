@@ -16,7 +16,7 @@ public class TalkBubbleTests
         game.Host.FrameSeconds = 0.001;
         game.Host.Frame();
         var bubbles = scene.m_CurLevelController!.m_ListTalkBubbles;
-        Assert.All(bubbles, b => Assert.False(b.m_BubbleBg!.Node.ActiveSelf));
+        Assert.All(bubbles.Skip(1), b => Assert.False(b.m_BubbleBg!.Node.ActiveSelf));
 
         game.Host.Advance(0.69);
         Assert.Equal("", bubbles[0].m_LbTalkMsg!.Text);

@@ -23,6 +23,7 @@ public sealed partial class SceneMainGame
         if (popups.Top is not null || popups.BackTakenInFrame == Time.FrameCount) return;
         if (input.WasPressed(Key.Back))
         {
+            popups.TakeBack(World);
             OnClickSetting();
             return;
         }

@@ -23,8 +23,11 @@ public sealed class PopupStack
 
     public Popup? Top => _open.Count > 0 ? _open[^1] : null;
 
-    /// <summary>True for one frame after a popup took the back key, so back buttons of the screen ignore it.</summary>
+    /// <summary>The frame in which a popup or the screen took the back key; nothing else acts on it then.</summary>
     public long BackTakenInFrame { get; private set; } = -1;
+
+    /// <summary>The screen took this frame's back key (to open a popup, which must not close on the same press).</summary>
+    public void TakeBack(World world) => BackTakenInFrame = world.Time.FrameCount;
 
     public void Push(Popup popup)
     {
@@ -49,7 +52,7 @@ public sealed class PopupStack
     {
         _open.RemoveAll(p => p.IsDestroyed);
         if (Top is not { } top) return false;
-        if (world.Input.WasPressed(Key.Back))
+        if (world.Input.WasPressed(Key.Back) && BackTakenInFrame != world.Time.FrameCount)
         {
             BackTakenInFrame = world.Time.FrameCount;
             top.OnBack();
