@@ -36,9 +36,9 @@ public static class PopupMissionCompleteTemplate
         var content = frame.Content;
 
         // The figure stands with its feet on its pivot, at the bottom of its box.
-        var stage = Ui.Box(content, "Stage", new Vector2(50, 100), new Vector2(220, 310));
+        var stage = Ui.Box(content, "Stage", new Vector2(50, 110), new Vector2(220, 310));
         var figure = Ui.Pinned(stage, "AnimCongrats", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(220, 310));
-        figure.Transform.LocalScale = new Vector2(0.85f);
+        figure.Transform.LocalScale = new Vector2(0.76f);
         popup.m_AnimCongrats = figure.AddComponent(new SkeletonWidget { SkeletonPath = FigureSkeleton });
         popup.m_ParticeCongrats = Confetti(content);
 

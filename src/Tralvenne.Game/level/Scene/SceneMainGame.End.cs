@@ -45,6 +45,7 @@ public sealed partial class SceneMainGame
         m_PanelAnswerCorrect?.SetActive(false);
         PopupImportantClue.instance?.Hide();
         CalcTimePlayLevel();
+        Engine.Core.EngineLog.Info($"level {chap}-{level} complete");
         GameDataManager.getInstance().OnLevelComplete(USE_HINT_COUNT, m_TimePlayLevel);
         if (level >= Constants.MAX_LEVEL) SceneConfig.LoadScene(SceneConfig.SceneName.Outro, false);
         else popup?.Show();

@@ -129,6 +129,7 @@ public sealed partial class SceneMainGame
         IsFailed = true;
         UPDATE_TIME = false;
         CalcTimePlayLevel();
+        EngineLog.Info($"level {CurrentChap}-{CurrentLevel} failed");
         GameDataManager.getInstance().OnLevelFail(USE_HINT_COUNT, m_TimePlayLevel);
         SoundConfig.getInstance().PlaySoundMissionFail();
         m_PopupMissionFail?.Show();

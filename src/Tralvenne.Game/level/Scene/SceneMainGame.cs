@@ -153,6 +153,7 @@ public sealed partial class SceneMainGame : Component, IInLevelScene
         m_PanelAnswerFail?.SetActive(false);
         m_LayoutUI_Bottom?.SetActive(true);
         LogTime();
+        EngineLog.Info($"level {CurrentChap}-{CurrentLevel} started");
         GameDataManager.getInstance().OnLevelStart();
         SoundConfig.getInstance().PlayMusicInGame();
         InLevelSeams.Current.Gacha.IncreasePlaySpin();
