@@ -32,6 +32,15 @@ public sealed partial class SceneMainGame
             if (input.WasPressed(key)) PickCard(card);
     }
 
+    /// <summary>The HUD and the header's counters share the bar: while a popup has the header show its
+    /// counters (continue, settings, results), the HUD steps aside.</summary>
+    protected override void LateUpdate()
+    {
+        var header = UI.Header.UIHeader.instance;
+        bool counters = header is not null && header.Node.ActiveSelf && header.m_BtnCoin is { ActiveSelf: true };
+        if (m_LayoutUI_Top is { } top && top.ActiveSelf == counters) top.SetActive(!counters);
+    }
+
     private void PickCard(AnswerToSelect letter)
     {
         var card = m_CurLevelController?.m_ListAnswer.FirstOrDefault(a => a is not null && a.m_Answer == letter);
