@@ -28,6 +28,10 @@ if [ -f src/Tralvenne.Desktop/Tools/LevelCheck.cs ]; then
   dotnet run --project src/Tralvenne.Desktop -c Release --no-build -- check-levels
 fi
 
+# The release archive is made once; the packaging tests unpack and start it.
+bash scripts/package.sh
+export TRALVENNE_PACKAGE="$PWD/dist/tralvenne-linux-x64.tar.gz"
+
 log=$(mktemp)
 status=0
 dotnet test Tralvenne.slnx -c Release --no-build -nologo 2>&1 | tee "$log" || status=$?

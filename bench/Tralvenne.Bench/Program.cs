@@ -6,6 +6,7 @@ EngineLog.Quiet = true;
 var only = args.Length > 0 ? args[0] : "all";
 Console.WriteLine($"Tralvenne benchmarks ({Environment.ProcessorCount} processors, .NET {Environment.Version})");
 if (only is "all" or "engine") EngineFrameBench.Run();
+if (only is "all" or "catalogue") CatalogueBench.Run();
 bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 if (!display && only is not "engine")
 {
@@ -14,3 +15,4 @@ if (!display && only is not "engine")
 }
 if (only is "all" or "startup") StartupBench.Run();
 if (only is "all" or "draw") DrawBench.Run();
+if (only is "package") PackageStartupBench.Run(args.Length > 1 ? args[1] : null);

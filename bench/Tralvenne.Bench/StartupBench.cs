@@ -57,7 +57,7 @@ internal static class StartupBench
         finally { Directory.Delete(dir, recursive: true); }
     }
 
-    private static double WaitFor(string file, Process p, long start)
+    internal static double WaitFor(string file, Process p, long start)
     {
         while (!File.Exists(file))
         {
@@ -69,7 +69,7 @@ internal static class StartupBench
     }
 
     /// <summary>The desktop program built in the same configuration as this benchmark.</summary>
-    private static string ProgramPath()
+    internal static string ProgramPath()
     {
         var root = ContentLocator.RepositoryRoot() ?? throw new InvalidOperationException("run the benchmark from the source tree");
         var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
@@ -77,6 +77,6 @@ internal static class StartupBench
         return File.Exists(path) ? path : throw new FileNotFoundException($"the desktop program is not built at {path}");
     }
 
-    private static string DotnetHost() =>
+    internal static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 }

@@ -23,41 +23,51 @@ public static class ContentEndpoints
         app.MapGet("/health", () => "ok");
         app.MapGet("/api/request_version", (HttpRequest req, ContentStore store) =>
         {
-            if (ConfigSet(req) is not { } set) return Fail(req, ErrorCodes.BadQuery);
+            if (ConfigSet(req) is not { } set) return Fail(ErrorCodes.BadQuery);
             var versions = store.Versions(set);
-            return versions.Count == 0 ? Fail(req, ErrorCodes.UnknownConfigSet) : Ok(req, VersionsJson(versions));
+            return versions.Count == 0 ? Fail(ErrorCodes.UnknownConfigSet) : new JsonReply(1, 0, VersionsJson(versions).ToJsonString());
         });
-        app.MapGet("/api/update_version", (HttpRequest req, ContentStore store) => UpdateVersion(req, store));
+        app.MapGet("/api/update_version", (HttpRequest req, ContentStore store, ReplyCache cache) => UpdateVersion(req, store, cache));
         app.MapGet("/api/remote_values", (HttpRequest req, ContentStore store) =>
         {
             var set = ConfigSet(req) ?? "main";
             var data = new JsonObject();
             foreach (var (k, v) in store.RemoteValues(set)) data[k] = v;
-            return Ok(req, data);
+            return new JsonReply(1, 0, data.ToJsonString());
         });
         app.MapGet("/api/country", (ContentServerOptions o) =>
             Results.Json(new JsonObject { ["status"] = "success", ["countryCode"] = o.CountryCode }));
     }
 
     /// <summary>Sends every table whose server version is newer than the client's ("{name}_version",
-    /// absent = 0), with the versions those tables now have; tables that are current come back as null.</summary>
-    private static IResult UpdateVersion(HttpRequest req, ContentStore store)
+    /// absent = 0), with the versions those tables now have; tables that are current come back as null.
+    /// Only the server's versions are read per request; the reply itself comes from the cache.</summary>
+    private static IResult UpdateVersion(HttpRequest req, ContentStore store, ReplyCache cache)
     {
-        if (ConfigSet(req) is not { } set || Whole(req, "client_version", required: true) is null) return Fail(req, ErrorCodes.BadQuery);
+        if (ConfigSet(req) is not { } set || Whole(req, "client_version", required: true) is null) return Fail(ErrorCodes.BadQuery);
         var versions = store.Versions(set);
-        if (versions.Count == 0) return Fail(req, ErrorCodes.UnknownConfigSet);
-        var sent = new List<VersionRow>();
-        var data = new JsonObject { ["languages"] = null, ["shop_items"] = null };
+        if (versions.Count == 0) return Fail(ErrorCodes.UnknownConfigSet);
+        var behind = new List<VersionRow>(ContentStore.TableNames.Length);
         foreach (var name in ContentStore.TableNames)
         {
-            if (Whole(req, name + "_version", required: false) is not { } clientVersion) return Fail(req, ErrorCodes.BadQuery);
-            if (versions.FirstOrDefault(v => v.name == name) is not { } server || server.version <= clientVersion) continue;
-            sent.Add(server);
-            if (name == "language") data["languages"] = store.Languages(set);
+            if (Whole(req, name + "_version", required: false) is not { } clientVersion) return Fail(ErrorCodes.BadQuery);
+            if (versions.FirstOrDefault(v => v.name == name) is { } server && server.version > clientVersion) behind.Add(server);
+        }
+        var key = string.Join('\n', versions.Select(v => $"{v.id}:{v.name}:{v.version}").Prepend(set))
+            + "\n" + string.Join(',', behind.Select(v => v.name));
+        return new JsonReply(1, 0, cache.GetOrAdd(key, () => UpdateData(store, set, behind)));
+    }
+
+    private static string UpdateData(ContentStore store, string set, List<VersionRow> behind)
+    {
+        var data = new JsonObject { ["languages"] = null, ["shop_items"] = null };
+        foreach (var server in behind)
+        {
+            if (server.name == "language") data["languages"] = store.Languages(set);
             else data["shop_items"] = store.ShopItems(set);
         }
-        data["versions"] = VersionsJson(sent);
-        return Ok(req, data);
+        data["versions"] = VersionsJson(behind);
+        return data.ToJsonString();
     }
 
     private static string? ConfigSet(HttpRequest req) =>
@@ -76,14 +86,5 @@ public static class ContentEndpoints
         ["id"] = v.id, ["name"] = v.name, ["version"] = v.version, ["config_set_name"] = v.config_set_name,
     }).ToArray());
 
-    private static IResult Ok(HttpRequest req, JsonNode data) => Envelope(req, 1, 0, data);
-
-    private static IResult Fail(HttpRequest req, int code) => Envelope(req, 0, code, null);
-
-    private static IResult Envelope(HttpRequest req, int success, int code, JsonNode? data) => Results.Json(new JsonObject
-    {
-        ["success"] = success, ["error_code"] = code, ["requestPath"] = req.Path.Value,
-        ["requestTime"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000.0, ["gold_need"] = 0, ["ruby_need"] = 0,
-        ["data"] = data,
-    });
+    private static JsonReply Fail(int code) => new(0, code, null);
 }

@@ -14,6 +14,7 @@ public static class ContentServerApp
         store.EnsureCreated();
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(new ReplyCache());
         var app = builder.Build();
         ContentEndpoints.Map(app);
         return app;

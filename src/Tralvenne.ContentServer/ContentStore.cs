@@ -7,12 +7,14 @@ namespace Tralvenne.ContentServer;
 /// <summary>
 /// The server's catalogue: per configuration set, the version of each downloadable table ("language",
 /// "shop_item"), the rows of those tables and the remote values. All SQL takes its inputs as parameters.
+/// Connections come from the provider's pool, so a request does not pay for opening the file; the file is
+/// in WAL mode, so an operator's write does not stall the readers.
 /// </summary>
 public sealed class ContentStore(string databasePath)
 {
     public static readonly string[] TableNames = ["language", "shop_item"];
 
-    private readonly string _connectionString = new SqliteConnectionStringBuilder { DataSource = databasePath, Pooling = false }.ToString();
+    private readonly string _connectionString = new SqliteConnectionStringBuilder { DataSource = databasePath }.ToString();
 
     public SqliteConnection Open()
     {
@@ -26,6 +28,7 @@ public sealed class ContentStore(string databasePath)
     {
         using var c = Open();
         Exec(c, """
+            PRAGMA journal_mode = WAL;
             CREATE TABLE IF NOT EXISTS config_versions (id INTEGER PRIMARY KEY, name TEXT NOT NULL, version INTEGER NOT NULL,
                 config_set_name TEXT NOT NULL, UNIQUE (config_set_name, name));
             CREATE TABLE IF NOT EXISTS languages (config_set_name TEXT NOT NULL, id INTEGER NOT NULL, version INTEGER NOT NULL,

@@ -8,11 +8,13 @@ internal static class BareWindow
 {
     public static int Run(DesktopOptions options)
     {
-        DisplayCheck.EnsureAvailable();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (w, h) = options.WindowSize ?? (450, 800);
-        Raylib.InitWindow(w, h, "Tralvenne");
+        using (DisplayCheck.EnsureAvailable())
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(w, h, "Tralvenne");
+        }
         if (options.Fps > 0) Raylib.SetTargetFPS(options.Fps);
         int frames = 0;
         while (!Raylib.WindowShouldClose())

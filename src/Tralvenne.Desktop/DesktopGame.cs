@@ -3,6 +3,7 @@ using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Hosting;
 using Tralvenne.Engine.Prefs;
 using Tralvenne.Engine.Raylib;
+using Tralvenne.Engine.Storage;
 
 namespace Tralvenne.Desktop;
 
@@ -19,6 +20,7 @@ public static class DesktopGame
     {
         var dataDir = DataFolder.ResolveAndCreate(options.DataDir);
         EngineLog.Info($"data folder: {dataDir}");
+        using var folderLock = DataFolderLock.Acquire(dataDir);
         var content = ContentLocator.Find();
         var prefsOpening = Task.Run(() => new SqlitePreferenceStore(Path.Combine(dataDir, PreferencesFile)));
         using var host = new RaylibHost(new RaylibHostOptions

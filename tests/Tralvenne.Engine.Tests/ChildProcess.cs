@@ -11,6 +11,7 @@ public static class ChildProcess
     public static int Main(string[] args) => args switch
     {
         [PrefsWriter.Role, var path] => PrefsWriter.Run(path),
+        [LockHolder.Role, var folder] => LockHolder.Run(folder),
         _ => 2,
     };
 }

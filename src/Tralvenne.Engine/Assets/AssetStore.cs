@@ -3,6 +3,7 @@ using SkiaSharp;
 using Tralvenne.Engine.Audio;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Rendering;
+using Tralvenne.Engine.Storage;
 
 namespace Tralvenne.Engine.Assets;
 
@@ -49,7 +50,7 @@ public sealed class AssetStore
     public AudioClip? LoadAudio(string path) => Load(path, SoundExt, (file, name) =>
         Audio?.Load(name, file) ?? new AudioClip(name, file, AudioFileInfo.LengthSeconds(file), null));
 
-    public TextAsset? LoadText(string path) => Load(path, TextExt, (file, name) => new TextAsset(name, File.ReadAllText(file)));
+    public TextAsset? LoadText(string path) => Load(path, TextExt, (file, name) => new TextAsset(name, BoundedFile.ReadText(file)));
 
     public FontAsset? LoadFont(string path) => Load(path, FontExt, (file, _) => FontAsset.FromFile(file));
 
@@ -71,7 +72,8 @@ public sealed class AssetStore
     /// <summary>Resource paths are relative and stay inside the content folder.</summary>
     private bool IsSafe(string path)
     {
-        if (string.IsNullOrWhiteSpace(path) || Path.IsPathRooted(path)) return false;
+        // A NUL cannot name a file and would make the path functions throw.
+        if (string.IsNullOrWhiteSpace(path) || path.Contains('\0') || Path.IsPathRooted(path)) return false;
         var full = Path.GetFullPath(Path.Combine(ContentRoot, path));
         return full.StartsWith(ContentRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal);
     }
@@ -97,7 +99,7 @@ public sealed class AssetStore
             if (item is not null) _cache[path] = item;
             return item;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or FormatException or ArgumentException or System.Xml.XmlException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException or ArgumentException or System.Xml.XmlException)
         {
             EngineLog.Error($"resource '{path}' cannot be read ({Path.GetFileName(file)}): {e.Message}");
             return null;

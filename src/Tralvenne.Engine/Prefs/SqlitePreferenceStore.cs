@@ -1,14 +1,17 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Storage;
 
 namespace Tralvenne.Engine.Prefs;
 
 /// <summary>
 /// Preferences in a SQLite file of their own. Each write is one committed statement with full sync, so a
 /// crash or a kill at any moment leaves every key with its old or its new value and the file readable.
-/// A file that is not a readable store is moved aside (kept for inspection, never deleted) and a fresh
-/// store is started, with the reason logged.
+/// Only a file that is really damaged (not a database, or failing its integrity check) is moved aside
+/// (kept with its time, never deleted) and replaced by a fresh store. Any other failure to open (a full
+/// disk, no permission, a read-only folder, a symbolic link) leaves the file as it is and throws
+/// <see cref="PreferenceStoreException"/>, so a healthy profile is never swapped for an empty one.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -18,18 +21,28 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public SqlitePreferenceStore(string path)
     {
         FilePath = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        try { _db = Open(FilePath); }
-        catch (SqliteException e)
+        if (new FileInfo(FilePath).LinkTarget is { } target)
+            throw new PreferenceStoreException($"the preference store '{FilePath}' is a symbolic link (to '{target}'); " +
+                "the game writes the player's data only into a plain file, so it was left as it is");
+        string? aside = null;
+        try
         {
-            var aside = FilePath + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            EngineLog.Error($"preference store '{FilePath}' is damaged ({e.Message}); moved to '{aside}', starting afresh");
-            SqliteConnection.ClearAllPools();
-            File.Move(FilePath, aside, overwrite: true);
-            foreach (var side in new[] { "-wal", "-shm", "-journal" })
-                if (File.Exists(FilePath + side)) File.Move(FilePath + side, aside + side, overwrite: true);
-            _db = Open(FilePath);
-            RecoveredFrom = aside;
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            try { _db = Open(FilePath); }
+            catch (SqliteException e) when (SqliteErrors.IsDamage(e))
+            {
+                SqliteConnection.ClearAllPools();
+                aside = BrokenCopy.MoveAside(FilePath, BrokenCopy.SqliteSidecars, DateTime.UtcNow);
+                EngineLog.Error($"preference store '{FilePath}' is damaged ({e.Message}); moved to '{aside}', starting afresh");
+                _db = Open(FilePath);
+                RecoveredFrom = aside;
+            }
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            var kept = aside is null ? "It was left as it is" : $"The damaged file was kept as '{aside}'";
+            throw new PreferenceStoreException($"the preference store '{FilePath}' cannot be opened: {e.Message}. " +
+                $"{kept}; free disk space or fix the folder's permissions, then start again", e);
         }
     }
 
@@ -55,13 +68,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             {
                 check.CommandText = "PRAGMA quick_check";
                 var result = check.ExecuteScalar() as string;
-                if (result != "ok") throw new SqliteException($"integrity check says: {result}", 11);
+                if (result != "ok") throw SqliteErrors.CheckFailed(result);
             }
             _cache.Clear();
             using var read = db.CreateCommand();
             read.CommandText = "SELECT key, kind, value FROM prefs";
             using var r = read.ExecuteReader();
-            while (r.Read()) _cache[r.GetString(0)] = (r.GetString(1)[0], r.GetString(2));
+            while (r.Read()) Remember(r);
             return db;
         }
         catch
@@ -69,6 +82,20 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             db.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Keeps a stored row in the cache; a row this store could not have written (an unknown kind,
+    /// a missing value) is logged and reads as absent, and stays in the file until the key is written.</summary>
+    private void Remember(SqliteDataReader r)
+    {
+        string? key = r.IsDBNull(0) ? null : r.GetString(0);
+        string? kind = r.IsDBNull(1) ? null : r.GetString(1);
+        if (key is null || r.IsDBNull(2) || kind is not ("i" or "f" or "s"))
+        {
+            EngineLog.Warning($"preference store '{FilePath}': the row for key '{key}' has kind '{kind}' and is ignored");
+            return;
+        }
+        _cache[key] = (kind[0], r.GetString(2));
     }
 
     public int GetInt(string key, int defaultValue = 0) =>

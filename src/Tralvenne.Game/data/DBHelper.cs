@@ -6,7 +6,8 @@ namespace Tralvenne.Game.Data;
 
 /// <summary>
 /// Catalogue access through a per-type memory cache. Reads fill the cache from the database on first use;
-/// writes update the cache first and the database second. A catalogue that cannot be read reads as empty,
+/// writes go to the database and reach the cache only after their transaction is committed, so the cache
+/// never shows rows the file does not hold. A catalogue that cannot be read reads as empty,
 /// with the reason logged, so callers fall back to their defaults.
 /// </summary>
 public static class DBHelper
@@ -52,28 +53,35 @@ public static class DBHelper
 
     public static void AddNewItem<T>(T? item) where T : class, CachableObject, new()
     {
-        Cache.GetCacheTable<T>().SaveItem(item);
-        DBService.getInstance().AddNewItem(item);
+        var (db, table) = Target<T>();
+        db.AddNewItem(item);
+        db.AfterCommit(() => table.SaveItem(item));
     }
 
     public static void AddNewItems<T>(List<T>? items) where T : class, CachableObject, new()
     {
         SimpleLog.Log("Add new items", typeof(T).FullName);
-        Cache.GetCacheTable<T>().AddItems(items);
-        DBService.getInstance().AddNewItems(items);
+        var (db, table) = Target<T>();
+        db.AddNewItems(items);
+        db.AfterCommit(() => table.AddItems(items));
     }
 
     public static void ReplaceItems<T>(List<T>? items) where T : class, CachableObject, new()
     {
-        Cache.GetCacheTable<T>().ReplaceItems(items);
-        DBService.getInstance().ReplaceItems(items);
+        var (db, table) = Target<T>();
+        db.ReplaceItems(items);
+        db.AfterCommit(() => table.ReplaceItems(items));
     }
 
     public static void SaveConfigs<T>(List<T>? items) where T : class, CachableObject, new()
     {
-        Cache.GetCacheTable<T>().SaveConfigs(items);
-        DBService.getInstance().SaveConfigs(items);
+        var (db, table) = Target<T>();
+        db.SaveConfigs(items);
+        db.AfterCommit(() => table.SaveConfigs(items));
     }
+
+    private static (DBService db, CacheTable<T> table) Target<T>() where T : class, CachableObject =>
+        (DBService.getInstance(), Cache.GetCacheTable<T>());
 
     /// <summary>The first text entry whose code equals <paramref name="name_code"/> ignoring case; null for
     /// an empty code (the database is not touched then).</summary>
@@ -104,5 +112,5 @@ public static class DBHelper
     }
 
     private static bool IsCatalogueFailure(Exception e) =>
-        e is SqliteException or InvalidDataException or IOException or InvalidOperationException or FormatException or OverflowException;
+        e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException or OverflowException;
 }

@@ -1,37 +1,32 @@
-using Microsoft.Data.Sqlite;
-
 namespace Tralvenne.Game.Data;
 
-/// <summary>Operations on the table of any record type. Deleting and refilling a table is one transaction,
-/// so a failure half way leaves the old rows.</summary>
+/// <summary>The record operations the game calls, on the open catalogue's <see cref="CatalogueTables"/>.</summary>
 public sealed partial class DBService
 {
-    private SqliteTransaction? _transaction;
-
     public void SaveConfigs<T>(List<T>? list) where T : class, CachableObject, new()
     {
         if (list is null) return;
-        Replace(list);
+        Tables.Replace(list);
     }
 
     public void ReplaceAllowEmpty<T>(List<T>? list) where T : class, CachableObject, new() => SaveConfigs(list);
 
     /// <summary>Empties the table also for a null list.</summary>
-    public void ReplaceItems<T>(List<T>? list) where T : class, CachableObject, new() => Replace(list ?? []);
+    public void ReplaceItems<T>(List<T>? list) where T : class, CachableObject, new() => Tables.Replace(list ?? []);
 
     public void AddNewItem<T>(T? item) where T : class, CachableObject, new()
     {
-        if (item is not null) Write([item], replace: true);
+        if (item is not null) Tables.Write([item], replace: true);
     }
 
     public void AddNewItems<T>(List<T>? list) where T : class, CachableObject, new()
     {
-        if (list is not null) Write(list, replace: true);
+        if (list is not null) Tables.Write(list, replace: true);
     }
 
     public void InsertNew<T>(T? item) where T : class, CachableObject, new()
     {
-        if (item is not null) Write([item], replace: false);
+        if (item is not null) Tables.Write([item], replace: false);
     }
 
     public T? AddOfflineItem<T>(T? item) where T : class, CachableObject, new()
@@ -42,82 +37,21 @@ public sealed partial class DBService
 
     public void AddOfflineItems<T>(List<T>? list) where T : class, CachableObject, new()
     {
-        if (list is not null) Write(list, replace: false);
+        if (list is not null) Tables.Write(list, replace: false);
     }
 
     public void UpdateItem<T>(T? item) where T : class, CachableObject, new()
     {
-        if (item is null) return;
-        using var cmd = Command();
-        TableMapping.Of<T>().FillUpdate(cmd, item);
-        cmd.ExecuteNonQuery();
+        if (item is not null) Tables.Update(item);
     }
 
-    public List<T> GetList<T>() where T : class, CachableObject, new() => Query<T>().ToList();
+    public List<T> GetList<T>() where T : class, CachableObject, new() => Tables.Query<T>().ToList();
 
-    private void CreateTable<T>()
-    {
-        using var cmd = Command();
-        cmd.CommandText = TableMapping.Of<T>().CreateSql();
-        cmd.ExecuteNonQuery();
-    }
+    /// <summary>Runs the work as one transaction (joining an open one); see <see cref="CatalogueTables.InTransaction"/>.</summary>
+    public void InTransaction(Action work) => Tables.InTransaction(work);
 
-    private IEnumerable<T> Query<T>() where T : new()
-    {
-        var map = TableMapping.Of<T>();
-        using var cmd = Command();
-        cmd.CommandText = map.SelectAllSql();
-        using var reader = cmd.ExecuteReader();
-        while (reader.Read()) yield return map.Read<T>(reader);
-    }
+    /// <summary>Runs the action after the open transaction commits; see <see cref="CatalogueTables.AfterCommit"/>.</summary>
+    public void AfterCommit(Action action) => Tables.AfterCommit(action);
 
-    private SqliteCommand Command()
-    {
-        var cmd = GetConnection().CreateCommand();
-        cmd.Transaction = _transaction;
-        return cmd;
-    }
-
-    private void Replace<T>(IReadOnlyList<T> list) where T : class => InTransaction(() =>
-    {
-        using (var delete = Command())
-        {
-            delete.CommandText = TableMapping.Of<T>().DeleteAllSql();
-            delete.ExecuteNonQuery();
-        }
-        InsertAll(list, replace: false);
-    });
-
-    private void Write<T>(IReadOnlyList<T> list, bool replace) where T : class => InTransaction(() => InsertAll(list, replace));
-
-    private void InTransaction(Action work)
-    {
-        using var tx = GetConnection().BeginTransaction();
-        _transaction = tx;
-        try
-        {
-            work();
-            tx.Commit();
-        }
-        finally { _transaction = null; }
-    }
-
-    private void InsertAll<T>(IReadOnlyList<T> list, bool replace) where T : class
-    {
-        var map = TableMapping.Of<T>();
-        foreach (var item in list)
-        {
-            using (var cmd = Command())
-            {
-                map.FillInsert(cmd, item, replace);
-                cmd.ExecuteNonQuery();
-            }
-            if (map.AutoKey && map.Key.GetValue(item) is null)
-            {
-                using var id = Command();
-                id.CommandText = "SELECT last_insert_rowid()";
-                map.Key.SetValue(item, (int)(long)id.ExecuteScalar()!);
-            }
-        }
-    }
+    private IEnumerable<T> Query<T>() where T : new() => Tables.Query<T>();
 }

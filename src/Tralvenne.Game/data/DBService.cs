@@ -6,7 +6,8 @@ namespace Tralvenne.Game.Data;
 
 /// <summary>
 /// The local catalogue database: opened on first use from the data folder (copied there from the package
-/// on the first start) and kept open for the whole run. All calls are made on the main thread.
+/// on the first start) and kept open for the whole run. All calls are made on the main thread; a content
+/// update writes on a worker over a connection of its own (<see cref="Api.DbCatalogueStore"/>).
 /// </summary>
 public sealed partial class DBService : PersistentSingleton<DBService>
 {
@@ -14,14 +15,14 @@ public sealed partial class DBService : PersistentSingleton<DBService>
 
     public string DB_FILE_NAME = "vlx_database.db";
 
-    private SqliteConnection? _connection;
+    private CatalogueTables? _tables;
 
     /// <summary>The service; opens the database when it has no open connection yet. Throws
     /// <see cref="InvalidDataException"/> when neither the data folder nor the package holds a usable file.</summary>
     public static DBService getInstance()
     {
         var service = Singletons.GetInstance(() => Singletons.CreateObject<DBService>(ObjectName, keepAcrossScenes: true));
-        if (service._connection is null) service.InitDB(service.DB_FILE_NAME);
+        if (service._tables is null) service.InitDB(service.DB_FILE_NAME);
         return service;
     }
 
@@ -47,35 +48,48 @@ public sealed partial class DBService : PersistentSingleton<DBService>
         var packaged = World.Assets.ResolveFile(Path.GetFileNameWithoutExtension(name), Path.GetExtension(name));
         DatabaseFile.Ensure(path, packaged);
         Close();
-        var db = new SqliteConnection(new SqliteConnectionStringBuilder
-        { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
-        db.Open();
-        _connection = db;
+        _tables = new CatalogueTables(OpenConnection(path));
+        FilePath = path;
         EngineLog.Info("Final PATH: " + path);
         CreateDB();
     }
 
-    public void CreateDB()
+    /// <summary>The open catalogue's file; null while none is open.</summary>
+    public string? FilePath { get; private set; }
+
+    /// <summary>A connection of its own to the catalogue file, for work done off the main thread; the
+    /// caller disposes it. Waits up to the command time-out while another connection writes.</summary>
+    public static SqliteConnection OpenConnection(string path)
     {
-        CreateTable<DBConfigVersion>();
-        CreateTable<DBGameLanguage>();
-        CreateTable<DBUpdateTask>();
-        CreateTable<DBShopItem>();
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder
+        { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
+        db.Open();
+        return db;
     }
 
-    public SqliteConnection GetConnection() =>
-        _connection ?? throw new InvalidOperationException("the catalogue database is not open");
+    public void CreateDB()
+    {
+        Tables.CreateTable<DBConfigVersion>();
+        Tables.CreateTable<DBGameLanguage>();
+        Tables.CreateTable<DBUpdateTask>();
+        Tables.CreateTable<DBShopItem>();
+    }
+
+    public CatalogueTables Tables => _tables ?? throw new InvalidOperationException("the catalogue database is not open");
+
+    public SqliteConnection GetConnection() => Tables.Connection;
 
     public void Close()
     {
-        _connection?.Dispose();
-        _connection = null;
+        _tables?.Connection.Dispose();
+        _tables = null;
+        FilePath = null;
     }
 
     public void SaveConfigVersions(List<DBConfigVersion>? list)
     {
         if (list is null || list.Count == 0) return;
-        Replace(list);
+        Tables.Replace(list);
     }
 
     public IEnumerable<DBConfigVersion> GetConfigVersions() => Query<DBConfigVersion>();

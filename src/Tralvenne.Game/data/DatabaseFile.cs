@@ -1,16 +1,18 @@
 using System.Buffers.Binary;
-using System.Globalization;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Storage;
 
 namespace Tralvenne.Game.Data;
 
 /// <summary>
-/// Puts the packaged catalogue in the data folder. A file there that is empty, truncated or not a
-/// database is moved aside (kept for inspection) and replaced by a fresh copy; the copy goes through a
-/// temporary file and a rename, so an interrupted copy never leaves a half file under the real name.
-/// A packaged copy that is missing or damaged is an error that names it.
+/// Puts the packaged catalogue in the data folder. A write that was cut off (a kill, a power loss) is rolled
+/// back first, so the catalogue is the one from before that write. A file that is then empty, truncated or
+/// not a database is moved aside with its journal (kept for inspection) and replaced by a fresh copy; the
+/// copy goes through a temporary file and a rename, so an interrupted copy never leaves a half file under
+/// the real name. A file that cannot be read now (no permission, an I/O error) is an error that names it
+/// and is left as it is. A packaged copy that is missing or damaged is an error that names it.
 /// </summary>
 public static class DatabaseFile
 {
@@ -21,13 +23,22 @@ public static class DatabaseFile
     {
         if (File.Exists(path))
         {
+            RollBackInterruptedWrite(path);
             var problem = Check(path);
             if (problem is null) return false;
-            var aside = path + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            var aside = BrokenCopy.MoveAside(path, BrokenCopy.SqliteSidecars, DateTime.UtcNow);
             EngineLog.Error($"database '{path}' is damaged ({problem}); moved to '{aside}' and copied afresh from the package");
-            File.Move(path, aside, overwrite: true);
         }
-        else EngineLog.Info("Database not in Persistent path");
+        else
+        {
+            EngineLog.Info("Database not in Persistent path");
+            // A journal without its database would be replayed into the fresh copy and mix the two.
+            if (BrokenCopy.SqliteSidecars.Any(s => File.Exists(path + s)))
+            {
+                var aside = BrokenCopy.MoveAside(path, BrokenCopy.SqliteSidecars, DateTime.UtcNow);
+                EngineLog.Error($"database '{path}' is missing but its journal is there; the journal was moved to '{aside}'");
+            }
+        }
 
         if (packagedFile is null || !File.Exists(packagedFile))
             throw new InvalidDataException($"the packaged database '{packagedFile ?? Path.GetFileName(path)}' is missing");
@@ -47,15 +58,40 @@ public static class DatabaseFile
         return true;
     }
 
-    /// <summary>Null for a readable database file, else what is wrong with it.</summary>
+    /// <summary>A journal left by a cut-off write is rolled back by the first connection that may write; a
+    /// read-only look would call the file damaged instead.</summary>
+    private static void RollBackInterruptedWrite(string path)
+    {
+        if (!BrokenCopy.SqliteSidecars.Any(s => File.Exists(path + s))) return;
+        try
+        {
+            using var db = Connect(path, SqliteOpenMode.ReadWrite);
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "SELECT count(*) FROM sqlite_master";
+            cmd.ExecuteScalar();
+        }
+        catch (SqliteException e) when (!SqliteErrors.IsDamage(e))
+        {
+            throw new IOException($"the database '{path}' has an interrupted write that cannot be rolled back now ({e.Message}); it was left as it is", e);
+        }
+        catch (SqliteException) { } // damage: the check below reports it
+    }
+
+    /// <summary>Null for a readable database file, else what is wrong with it. A file that cannot be read
+    /// at all is an <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>, not damage.</summary>
     public static string? Check(string file)
     {
-        var length = new FileInfo(file).Length;
-        if (length == 0) return "the file is empty";
         var head = new byte[100];
+        long length;
+        int read;
+        // Measured through the open file, so a link is measured by the file it points to.
         using (var s = File.OpenRead(file))
-            if (s.Read(head, 0, head.Length) < head.Length || !head.AsSpan(0, Header.Length).SequenceEqual(Header))
-                return "the file is not a database";
+        {
+            length = s.Length;
+            read = s.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+        }
+        if (length == 0) return "the file is empty";
+        if (read < head.Length || !head.AsSpan(0, Header.Length).SequenceEqual(Header)) return "the file is not a database";
         int pageSize = BinaryPrimitives.ReadUInt16BigEndian(head.AsSpan(16));
         if (pageSize == 1) pageSize = 65536;
         uint pages = BinaryPrimitives.ReadUInt32BigEndian(head.AsSpan(28));
@@ -64,14 +100,20 @@ public static class DatabaseFile
             return $"the file is truncated ({length} of {(long)pages * pageSize} bytes)";
         try
         {
-            using var db = new SqliteConnection(new SqliteConnectionStringBuilder
-            { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
-            db.Open();
+            using var db = Connect(file, SqliteOpenMode.ReadOnly);
             using var cmd = db.CreateCommand();
             cmd.CommandText = "PRAGMA quick_check";
             var result = cmd.ExecuteScalar() as string;
             return result == "ok" ? null : $"integrity check says: {result}";
         }
-        catch (SqliteException e) { return e.Message; }
+        catch (SqliteException e) when (SqliteErrors.IsDamage(e)) { return e.Message; }
+        catch (SqliteException e) { throw new IOException($"the database '{file}' cannot be read now ({e.Message}); it was left as it is", e); }
+    }
+
+    private static SqliteConnection Connect(string file, SqliteOpenMode mode)
+    {
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = mode, Pooling = false }.ToString());
+        db.Open();
+        return db;
     }
 }

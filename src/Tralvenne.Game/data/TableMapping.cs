@@ -51,12 +51,21 @@ internal sealed class TableMapping
     /// <summary>An INSERT (or INSERT OR REPLACE) of the item; an auto key that is still null is left to the database.</summary>
     public void FillInsert(SqliteCommand cmd, object item, bool replace)
     {
-        var cols = Columns.Where(c => !(c == Key && AutoKey && c.GetValue(item) is null)).ToArray();
-        cmd.CommandText = $"INSERT {(replace ? "OR REPLACE " : "")}INTO \"{Table}\" ("
-            + string.Join(", ", cols.Select(c => $"\"{c.Name}\"")) + ") VALUES ("
-            + string.Join(", ", cols.Select((_, i) => "$p" + i)) + ")";
+        var cols = InsertColumns(HasKey(item));
+        cmd.CommandText = InsertSql(cols, replace);
         for (int i = 0; i < cols.Length; i++) cmd.Parameters.AddWithValue("$p" + i, cols[i].GetValue(item) ?? DBNull.Value);
     }
+
+    /// <summary>Whether the item carries its key (false only for an auto key still left to the database).</summary>
+    public bool HasKey(object item) => !(AutoKey && Key.GetValue(item) is null);
+
+    /// <summary>The columns an insert writes: all of them, or all but an auto key left to the database.</summary>
+    public PropertyInfo[] InsertColumns(bool withKey) => withKey ? Columns : Columns.Where(c => c != Key).ToArray();
+
+    public string InsertSql(PropertyInfo[] cols, bool replace) =>
+        $"INSERT {(replace ? "OR REPLACE " : "")}INTO \"{Table}\" ("
+        + string.Join(", ", cols.Select(c => $"\"{c.Name}\"")) + ") VALUES ("
+        + string.Join(", ", cols.Select((_, i) => "$p" + i)) + ")";
 
     public void FillUpdate(SqliteCommand cmd, object item)
     {

@@ -20,16 +20,20 @@ public sealed class ChapConfigAsset
     {
         var problems = new List<string>();
         JsonNode? root;
-        try { root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = false }); }
+        try { root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = false, AllowDuplicateProperties = false }); }
         catch (JsonException e) { throw new InvalidDataException($"{resourceName}: not valid JSON ({e.Message})"); }
         if (root is not JsonObject obj) throw new InvalidDataException($"{resourceName}: the document is not an object");
-        if (obj["format"]?.GetValueKind() != JsonValueKind.Number || (int)obj["format"]! != Format)
+        if (obj["format"] is not JsonValue format || !format.TryGetValue<int>(out var f) || f != Format)
             problems.Add($"\"format\" must be {Format}");
         var chapters = new List<ChapterModel>();
         if (obj["m_ListChaps"] is not JsonArray list) problems.Add("\"m_ListChaps\" must be a list");
         else
             for (int i = 0; i < list.Count; i++)
-                if (ReadChapter(list[i], $"chapter entry {i + 1}", problems) is { } chap) chapters.Add(chap);
+                if (ReadChapter(list[i], $"chapter entry {i + 1}", problems) is { } chap)
+                {
+                    if (chap.m_ChapNumber != i + 1) problems.Add($"chapter entry {i + 1}: \"m_ChapNumber\" is {chap.m_ChapNumber}, but entry {i + 1} is chapter {i + 1}");
+                    chapters.Add(chap);
+                }
         if (problems.Count > 0) throw new InvalidDataException($"{resourceName}: " + string.Join("; ", problems));
         return new ChapConfigAsset { m_ListChaps = chapters };
     }

@@ -2,6 +2,7 @@ using Tralvenne.Engine.Time;
 using Tralvenne.Engine.Animation;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.UI;
+using Tralvenne.Game.Common;
 using Tralvenne.Game.Level.Answers;
 using Tralvenne.Game.Level.Evidence;
 using Tralvenne.Game.Level.Widgets;
@@ -53,6 +54,19 @@ public partial class GameLevelController : Component
 
     protected override void Start() => SetupCanvas();
 
+    protected override void OnEnable() => NotificationCenter.DefaultCenter.AddObserver(this, GameEvent.EVENT_LOCALIZE_CHANGE);
+
+    protected override void OnDisable() => NotificationCenter.DefaultCenter.RemoveObserver(this, GameEvent.EVENT_LOCALIZE_CHANGE);
+
+    /// <summary>Handler of the language change notification: the question, hint, complete and bubble texts
+    /// are read again in the new language (the card names follow by themselves).</summary>
+    public void OnLocalizeChange()
+    {
+        m_Level.LoadLevelLanguage();
+        UpdateData();
+        foreach (var b in m_ListTalkBubbles) b.RefreshLanguage();
+    }
+
     public void SetupCanvas() => m_Canvas = Node.GetComponentsInChildren<Canvas>(includeInactive: true).FirstOrDefault();
 
     /// <summary>The required parts this level lacks, each named; empty when it can be set up.</summary>
@@ -97,6 +111,7 @@ public partial class GameLevelController : Component
         {
             var b = m_ListTalkBubbles[i];
             b.m_TalkNumber = i + 1;
+            b.m_Chapter = m_Level.m_ChapNumber;
             b.m_Level = m_Level.m_Level;
             b.ResetData();
         }

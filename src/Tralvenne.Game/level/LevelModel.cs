@@ -14,6 +14,10 @@ public class LevelModel
     public string m_MsgHint = "";
     public bool m_IsRequireEvidenceOrder;
 
+    // The texts as authored in the level file: the fallback of every lookup, so that a second lookup (after a
+    // language change) starts from the file's text and not from the language shown before.
+    private (string Question, string Complete, string Hint)? _authored;
+
     /// <summary>A field-by-field copy, normalized.</summary>
     public virtual LevelModel Clone()
     {
@@ -27,12 +31,13 @@ public class LevelModel
 
     public void SetupLevel() => LoadLevelLanguage();
 
-    /// <summary>Texts under "lv_{level}_question", "_complete", "_hint"; the authored text is the fallback.
-    /// The keys carry the level number only, not the chapter.</summary>
+    /// <summary>The question, complete and hint texts in the player's language (codes from
+    /// <see cref="LevelTextKeys"/>); the authored text serves a level the table does not know.</summary>
     public void LoadLevelLanguage()
     {
-        m_MsgQuestion = LanguageUtils.GetLocalizeString($"lv_{m_Level}_question", m_MsgQuestion);
-        m_MsgComplete = LanguageUtils.GetLocalizeString($"lv_{m_Level}_complete", m_MsgComplete);
-        m_MsgHint = LanguageUtils.GetLocalizeString($"lv_{m_Level}_hint", m_MsgHint);
+        var authored = _authored ??= (m_MsgQuestion, m_MsgComplete, m_MsgHint);
+        m_MsgQuestion = LanguageUtils.GetLocalizeString(LevelTextKeys.Question(m_ChapNumber, m_Level), authored.Question);
+        m_MsgComplete = LanguageUtils.GetLocalizeString(LevelTextKeys.Complete(m_ChapNumber, m_Level), authored.Complete);
+        m_MsgHint = LanguageUtils.GetLocalizeString(LevelTextKeys.Hint(m_ChapNumber, m_Level), authored.Hint);
     }
 }

@@ -63,11 +63,12 @@ public sealed partial class GameDataManager
         return balance;
     }
 
-    /// <summary>False, changing nothing, when the balance is short. Spending down to one below a full
-    /// stock of hearts starts the refill clock.</summary>
+    /// <summary>False, changing nothing, when the balance is short or the amount is negative (a negative
+    /// spend would be a gain, and the most negative one cannot even be negated). Spending down to one below
+    /// a full stock of hearts starts the refill clock.</summary>
     public bool SpendCurrency(CurrencyType itemType, int coinSpend)
     {
-        if (GameUtils.GetCurCurrency(itemType) < coinSpend) return false;
+        if (coinSpend < 0 || GameUtils.GetCurCurrency(itemType) < coinSpend) return false;
         int balance = AddCurrency(itemType, -coinSpend);
         if (itemType == CurrencyType.Heart && balance + 1 == Constants.MAX_LIFE) GameUtils.SetTimeStartFillLife();
         return true;

@@ -69,8 +69,8 @@ public static class GamePrefs
     public static double GetDouble(string key, double defaultValue)
     {
         var text = Store.GetString(key, defaultValue.ToString("R", CultureInfo.InvariantCulture));
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)) return value;
-        EngineLog.Error($"preference '{key}' holds '{text}', which is not a number; 0 is used");
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)) return value;
+        EngineLog.Error($"preference '{key}' holds '{text}', which is not a finite number; 0 is used");
         return 0;
     }
 

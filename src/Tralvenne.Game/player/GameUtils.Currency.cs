@@ -1,6 +1,6 @@
-using System.Globalization;
 using Tralvenne.Engine.Core;
 using Tralvenne.Game.Common;
+using Tralvenne.Game.Level;
 using Tralvenne.Game.Localization;
 
 namespace Tralvenne.Game.Player;
@@ -42,17 +42,23 @@ public static partial class GameUtils
     /// <summary>True during the first run after installation.</summary>
     public static bool IsFirstSession() => GetSessionCount() < 2;
 
-    public static string GetLevelHintStr(int level, string defaultStr) => LevelText("lv_{0}_hint", level, defaultStr);
+    public static string GetLevelHintStr(int level, string defaultStr) => GetLevelHintStr(1, level, defaultStr);
 
-    public static string GetLevelQuestionStr(int level, string defaultStr) => LevelText("lv_{0}_question", level, defaultStr);
+    public static string GetLevelQuestionStr(int level, string defaultStr) => GetLevelQuestionStr(1, level, defaultStr);
 
-    public static string GetLevelCompleteStr(int level, string defaultStr) => LevelText("lv_{0}_complete", level, defaultStr);
+    public static string GetLevelCompleteStr(int level, string defaultStr) => GetLevelCompleteStr(1, level, defaultStr);
 
     public static string GetLevelBubbleStr(int level, int bubbleNumber, string defaultStr) =>
-        LanguageUtils.GetLocalizeString(string.Format(CultureInfo.InvariantCulture, "lv_{0}_bubble_{1}", level, bubbleNumber), defaultStr);
+        LanguageUtils.GetLocalizeString(LevelTextKeys.Bubble(1, level, bubbleNumber), defaultStr);
 
-    private static string LevelText(string format, int level, string defaultStr) =>
-        LanguageUtils.GetLocalizeString(string.Format(CultureInfo.InvariantCulture, format, level), defaultStr);
+    public static string GetLevelHintStr(int chapter, int level, string defaultStr) =>
+        LanguageUtils.GetLocalizeString(LevelTextKeys.Hint(chapter, level), defaultStr);
+
+    public static string GetLevelQuestionStr(int chapter, int level, string defaultStr) =>
+        LanguageUtils.GetLocalizeString(LevelTextKeys.Question(chapter, level), defaultStr);
+
+    public static string GetLevelCompleteStr(int chapter, int level, string defaultStr) =>
+        LanguageUtils.GetLocalizeString(LevelTextKeys.Complete(chapter, level), defaultStr);
 
     /// <summary>One vibration, only while the vibration setting is on.</summary>
     public static void VibrateDevice()

@@ -97,6 +97,11 @@ public sealed class JsonRemoteConfigService : IRemoteConfigService
         if (node.GetValueKind() == JsonValueKind.Number && node.TryGetValue(out double d)
             || node.TryGetValue(out string? s) && double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out d))
         {
+            if (!double.IsFinite(d))
+            {
+                error = $"value of '{key}' ({node.ToJsonString()}) is not a finite number";
+                return false;
+            }
             value = d;
             return true;
         }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Storage;
 using Tralvenne.Game.Common;
 
 namespace Tralvenne.Game.Services;
@@ -74,12 +75,12 @@ public sealed record ServiceSettings
         if (!File.Exists(path)) return new ServiceSettings();
         try
         {
-            var s = JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(path),
+            var s = JsonSerializer.Deserialize<ServiceSettings>(BoundedFile.ReadText(path),
                 new JsonSerializerOptions { AllowDuplicateProperties = false, UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow })
                 ?? throw new JsonException("the file holds null");
             return s.Problem() is { } p ? throw new JsonException(p) : s;
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException)
         {
             EngineLog.Error($"'{path}' is not valid service settings ({e.Message}); the defaults are used");
             return new ServiceSettings();
@@ -89,6 +90,9 @@ public sealed record ServiceSettings
     /// <summary>Null when the values are usable; else what is wrong.</summary>
     public string? Problem()
     {
+        // A number too large for a double (1e400) reads as infinity; no setting means that.
+        if (!new[] { AdFillRate, AdLoadSeconds, RewardedVideoSeconds, InterstitialSeconds, RemoteValuesTimeoutSeconds }.All(double.IsFinite))
+            return "every rate and duration must be a finite number";
         if (AdsAppKey.Length != 8 || !AdsAppKey.All(Uri.IsHexDigit)) return $"AdsAppKey '{AdsAppKey}' is not 8 hexadecimal digits";
         if (AdFillRate is < 0 or > 1 || double.IsNaN(AdFillRate)) return $"AdFillRate {AdFillRate} is not between 0 and 1";
         if (AdLoadSeconds < 0 || RewardedVideoSeconds < 0 || InterstitialSeconds < 0) return "ad durations must not be negative";

@@ -34,7 +34,10 @@ public static class PrefsWriter
     }
 
     /// <summary>Starts the writer on <paramref name="path"/> with this test assembly as the program.</summary>
-    public static Process Start(string path)
+    public static Process Start(string path) => StartRole(Role, path);
+
+    /// <summary>Starts this test assembly as a child process in the given role.</summary>
+    public static Process StartRole(string role, string argument)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var info = new ProcessStartInfo(dotnet)
@@ -43,7 +46,7 @@ public static class PrefsWriter
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "exec", typeof(PrefsWriter).Assembly.Location, Role, path }) info.ArgumentList.Add(arg);
+        foreach (var arg in new[] { "exec", typeof(PrefsWriter).Assembly.Location, role, argument }) info.ArgumentList.Add(arg);
         return Process.Start(info) ?? throw new InvalidOperationException("the writer process did not start");
     }
 }

@@ -65,7 +65,7 @@ public class WidgetTests
         var node = new Node("Popup", game.World.SceneRoot, rect: true);
         node.SetActive(false);
         var popup = node.AddComponent<PopupImportantClue>();
-        popup.Show(2, 9);
+        popup.Show(3, 1);
         Assert.False(popup.IsShowing);
         popup.Show(1, 1);
         Assert.True(popup.IsShowing);

@@ -51,11 +51,12 @@ public sealed class LevelFilePlayer
             return;
         }
         var origin = d.Picture == "A" ? LevelPlay.PictureA : LevelPlay.PictureB;
-        foreach (var o in d.Objects)
+        // A decoy (an object with no right place) belongs nowhere and is left alone.
+        foreach (var o in d.Objects.Where(o => e.Kind != DragEvidenceAsset.DragIntoRightPosition || o.RightPlace is not null))
         {
             var to = e.Kind switch
             {
-                DragEvidenceAsset.DragIntoRightPosition => o.RightPlace is { } id ? d.Places.First(p => p.Id == id).Rect! : o.Rect!,
+                DragEvidenceAsset.DragIntoRightPosition => d.Places.First(p => p.Id == o.RightPlace).Rect!,
                 DragEvidenceAsset.DragIntoCategories => d.Boxes[o.Group - 1],
                 _ => d.Trigger!,
             };

@@ -2,6 +2,8 @@ using System.Text.Json;
 using Tralvenne.Engine.UI;
 using Tralvenne.Game.Common;
 using Tralvenne.Game.Data;
+using Tralvenne.Game.Level;
+using Tralvenne.Game.Level.Loading;
 using Tralvenne.Game.Localization;
 using Tralvenne.Game.Player;
 using Tralvenne.Game.Tests.Player;
@@ -97,8 +99,9 @@ public class LanguageUtilsTests
     {
         using var g = new PlayerGame();
         var codes = new List<string> { "choose_one_gift_box", "watch_ad_open_box", "noti_gacha_title", "noti_gacha_1_msg", "no_internet" };
-        for (int level = 1; level <= Constants.MAX_LEVEL; level++)
-            codes.AddRange([$"lv_{level}_question", $"lv_{level}_hint", $"lv_{level}_complete", $"lv_{level}_bubble_1"]);
+        codes.AddRange(ShippedLevels(g).SelectMany(LevelCodes));
+        Assert.Contains("lv_3_question", codes);
+        Assert.Contains("lv_2_1_question", codes);
         codes.AddRange(DBHelper.GetList<DBShopItem>().Select(i => i.name_code!));
         Assert.Contains("shop_pack_small", codes);
         foreach (var code in codes)
@@ -122,6 +125,23 @@ public class LanguageUtilsTests
         row.db_data = """{"en": "Hi"}""";
         Assert.Equal("""{"en":"Hi"}""", row.db_data);
         Assert.DoesNotContain("db_data", JsonSerializer.Serialize(row));
+    }
+
+    private static IEnumerable<LevelAsset> ShippedLevels(PlayerGame g) =>
+        Directory.EnumerateFiles(Path.Combine(g.World.Assets.ContentRoot, "Levels"), "LV_*.json", SearchOption.AllDirectories)
+            .Select(f => LevelAssetReader.Read(Path.GetFileNameWithoutExtension(f), File.ReadAllText(f), out _)!);
+
+    /// <summary>Every text code a level file's texts are shown under: question, hint, complete, each bubble
+    /// with a line and each card with a name.</summary>
+    private static IEnumerable<string> LevelCodes(LevelAsset a)
+    {
+        yield return LevelTextKeys.Question(a.Chapter, a.Level);
+        if (a.Hint.Length > 0) yield return LevelTextKeys.Hint(a.Chapter, a.Level);
+        if (a.Complete.Length > 0) yield return LevelTextKeys.Complete(a.Chapter, a.Level);
+        for (int i = 0; i < a.Bubbles.Count; i++)
+            if (!string.IsNullOrEmpty(a.Bubbles[i].Text)) yield return LevelTextKeys.Bubble(a.Chapter, a.Level, i + 1);
+        foreach (var c in a.Answers.Where(c => c.Label.Length > 0))
+            yield return LevelTextKeys.Answer(a.Chapter, a.Level, Enum.Parse<AnswerToSelect>(c.Answer!));
     }
 
     private static (LocalizeText text, Label label) LabelWith(PlayerGame g, string code, string authored, bool isCap)

@@ -34,13 +34,18 @@ public sealed class LocalNotificationTests
     }
 
     [Fact]
-    public void A_broken_record_is_set_aside_by_name_and_a_new_one_starts()
+    public void Each_broken_record_is_kept_aside_by_name_and_a_new_one_starts()
     {
         var folder = _game.World.Platform.PersistentDataPath;
-        File.WriteAllText(Path.Combine(folder, FileLocalNotificationService.FileName), "{ not json");
-        var service = new FileLocalNotificationService(folder, "");
-        Assert.Equal(NotificationStatus.Unknown, service.GetStatus(1001));
-        Assert.True(File.Exists(Path.Combine(folder, FileLocalNotificationService.FileName + ".broken")));
+        string[] broken = ["{ not json", "{ broken again"];
+        foreach (var text in broken)
+        {
+            File.WriteAllText(Path.Combine(folder, FileLocalNotificationService.FileName), text);
+            var service = new FileLocalNotificationService(folder, "");
+            Assert.Equal(NotificationStatus.Unknown, service.GetStatus(1001));
+        }
+        var kept = Directory.GetFiles(folder, FileLocalNotificationService.FileName + ".broken-*").Order().Select(File.ReadAllText);
+        Assert.Equal(broken, kept);
         Assert.True(_game.Logged(Engine.Core.LogLevel.Error, FileLocalNotificationService.FileName));
     }
 }

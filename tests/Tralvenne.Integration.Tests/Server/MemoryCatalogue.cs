@@ -27,6 +27,22 @@ public sealed class MemoryCatalogue : ICatalogueStore
         Languages = rows.ToList();
     }
 
+    /// <summary>All or nothing, like the real catalogue: a failing write restores what was there before.</summary>
+    public void StoreUpdate(Action<ICatalogueStore> writes, Action<bool> done)
+    {
+        var (versions, languages, shop, writesBefore) = (Versions.ToList(), Languages, ShopItems, Writes);
+        try { writes(this); }
+        catch (Exception)
+        {
+            Versions.Clear();
+            Versions.AddRange(versions);
+            (Languages, ShopItems, Writes) = (languages, shop, writesBefore);
+            done(false);
+            return;
+        }
+        done(true);
+    }
+
     public void SaveShopItems(IReadOnlyList<ApiShopItem> rows)
     {
         Writes++;

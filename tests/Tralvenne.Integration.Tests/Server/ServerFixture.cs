@@ -1,4 +1,6 @@
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.DependencyInjection;
 using Tralvenne.ContentServer;
 
 namespace Tralvenne.Integration.Tests.Server;
@@ -19,12 +21,18 @@ public sealed class ServerFixture : IAsyncLifetime
     }
 
     /// <summary>Stores remote values for a configuration set, as an operator would.</summary>
-    public void SetRemoteValues(string configSet, params (string key, string value)[] values)
+    public void SetRemoteValues(string configSet, params (string key, string value)[] values) =>
+        Edit((store, c) => { foreach (var (key, value) in values) store.SetRemoteValue(c, configSet, key, value); });
+
+    /// <summary>Changes the server's database from outside the server, as an operator's tool would.</summary>
+    public void Edit(Action<ContentStore, SqliteConnection> edit)
     {
         var store = new ContentStore(_db);
         using var c = store.Open();
-        foreach (var (key, value) in values) store.SetRemoteValue(c, configSet, key, value);
+        edit(store, c);
     }
+
+    public ReplyCache Cache => _app!.Services.GetRequiredService<ReplyCache>();
 
     public async Task DisposeAsync()
     {

@@ -11,8 +11,12 @@ internal sealed class DesktopProcess : IDisposable
     private readonly ConcurrentQueue<string> _lines = new();
 
     public DesktopProcess(string display, string dataDir, params string[] args)
+        : this(DotnetHost(), [ProgramPath()], display, dataDir, args) { }
+
+    /// <summary>Runs another form of the program (the packaged launcher): the file and the arguments before the game's.</summary>
+    public DesktopProcess(string program, string[] programArgs, string display, string dataDir, params string[] args)
     {
-        var psi = new ProcessStartInfo(DotnetHost(), [ProgramPath(), "--data-dir", dataDir, .. args])
+        var psi = new ProcessStartInfo(program, [.. programArgs, "--data-dir", dataDir, .. args])
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,

@@ -45,7 +45,7 @@ public static class APIHelper
     public static bool IsNeedUpdateVersion() => Catalogue.GetConfigVersions().Count == 0;
 
     /// <summary>Downloads every newer table and stores it with its version; onFinish(true) only when all of it was stored.
-    /// A failed or unusable reply writes nothing.</summary>
+    /// A failed or unusable reply writes nothing, and the tables and versions of one reply are stored together or not at all.</summary>
     public static void UpdateGameVersion(Action<bool>? onFinish)
     {
         var local = Catalogue.GetConfigVersions().ToList();
@@ -61,35 +61,36 @@ public static class APIHelper
             }
             try
             {
-                if (data.languages is not null) Catalogue.SaveLanguages(data.languages);
-                if (data.shop_items is not null) Catalogue.SaveShopItems(data.shop_items);
-                UpdateNewVersion(data.versions, ManagedNames);
+                Catalogue.StoreUpdate(store =>
+                {
+                    if (data.languages is not null) store.SaveLanguages(data.languages);
+                    if (data.shop_items is not null) store.SaveShopItems(data.shop_items);
+                    UpdateNewVersion(store, data.versions, ManagedNames);
+                }, ok => onFinish?.Invoke(ok));
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 EngineLog.Error("catalogue update could not be stored: " + e.Message);
                 onFinish?.Invoke(false);
-                return;
             }
-            onFinish?.Invoke(true);
         });
     }
 
     /// <summary>For each name: copy the server's version and set onto the local row, or store the server's row when there is none.</summary>
-    public static void UpdateNewVersion(IReadOnlyList<ApiConfigVersion>? listConfigs, IEnumerable<string> keys)
+    public static void UpdateNewVersion(ICatalogueStore store, IReadOnlyList<ApiConfigVersion>? listConfigs, IEnumerable<string> keys)
     {
         if (listConfigs is null) return;
         foreach (var name in keys)
         {
             var remote = listConfigs.FirstOrDefault(v => v.name == name);
             if (remote is null) continue;
-            var local = Catalogue.GetConfigVersion(name);
+            var local = store.GetConfigVersion(name);
             if (local is not null)
             {
                 EngineLog.Info($"Update version {name} {local.version} {remote.version}");
-                Catalogue.SaveConfigVersion(local with { version = remote.version, config_set_name = remote.config_set_name });
+                store.SaveConfigVersion(local with { version = remote.version, config_set_name = remote.config_set_name });
             }
-            else Catalogue.SaveConfigVersion(new CatalogueVersion(remote.id, remote.name, remote.version, remote.config_set_name));
+            else store.SaveConfigVersion(new CatalogueVersion(remote.id, remote.name, remote.version, remote.config_set_name));
         }
     }
 

@@ -18,7 +18,9 @@ public class TalkBubble : Component
     public string m_TalkMsg = "";
     private float m_Time = 1f;
     private float? _baseFontSize;
+    public int m_Chapter = 1;
     public int m_Level;
+    private string? _authoredMsg;
     public int m_TalkNumber;
     public Action<TalkBubble>? m_OnTalkFinish;
 
@@ -37,8 +39,25 @@ public class TalkBubble : Component
         LoadTalkMsgByLanguage();
     }
 
-    public void LoadTalkMsgByLanguage() =>
-        m_TalkMsg = LanguageUtils.GetLocalizeString($"lv_{m_Level}_bubble_{m_TalkNumber}", m_TalkMsg);
+    /// <summary>The line in the player's language, the authored line when the table has none.</summary>
+    public void LoadTalkMsgByLanguage()
+    {
+        _authoredMsg ??= m_TalkMsg;
+        m_TalkMsg = LanguageUtils.GetLocalizeString(LevelTextKeys.Bubble(m_Chapter, m_Level, m_TalkNumber), _authoredMsg);
+    }
+
+    /// <summary>After a language change: a line already typed is shown whole in the new language at once; one
+    /// still to come types the new line.</summary>
+    public void RefreshLanguage()
+    {
+        bool shown = m_LbTalkMsg is { } label && label.Text.Length > 0 && label.Text == m_TalkMsg;
+        LoadTalkMsgByLanguage();
+        if (shown)
+        {
+            FitFontTo(m_TalkMsg);
+            m_LbTalkMsg!.Text = m_TalkMsg;
+        }
+    }
 
     public void SetTalkMsg(string msg)
     {

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Tralvenne.Engine.Assets;
 using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Storage;
 using Tralvenne.Game.Level.Pictures;
 using Tralvenne.Game.Media;
 
@@ -45,7 +46,7 @@ public static partial class LevelAssetLoader
             problems.Add(new LevelProblem(level, "picture", $"'{path}' does not exist (an SVG under the content folder)"));
             return null;
         }
-        try { return new SvgPicture(path, File.ReadAllText(file)); }
+        try { return new SvgPicture(path, BoundedFile.ReadText(file, SvgLimits.MaxBytes)); }
         catch (Exception e) when (e is InvalidDataException or IOException)
         {
             problems.Add(new LevelProblem(level, "picture", e.Message));
@@ -61,8 +62,8 @@ public static partial class LevelAssetLoader
         var file = assets.ResolveFile(resourcePath, ".json");
         if (file is null) return Fail(level, "file", $"'{resourcePath}.json' does not exist");
         string json;
-        try { json = File.ReadAllText(file); }
-        catch (IOException e) { return Fail(level, "file", "cannot be read: " + e.Message); }
+        try { json = BoundedFile.ReadText(file); }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { return Fail(level, "file", "cannot be read: " + e.Message); }
         var asset = LevelAssetReader.Read(level, json, out var problem);
         if (asset is null) return new LevelLoadResult(level, null, null, [problem!]);
         var problems = new List<LevelProblem>();

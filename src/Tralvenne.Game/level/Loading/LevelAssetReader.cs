@@ -20,6 +20,11 @@ public static class LevelAssetReader
         {
             var asset = JsonSerializer.Deserialize<LevelAsset>(json, Options);
             if (asset is null) problem = new LevelProblem(level, "file", "is empty (null)");
+            else if (LevelAssetNulls.Find(asset) is { Count: > 0 } nulls)
+            {
+                problem = new LevelProblem(level, "file", "has null where a value is needed: " + string.Join(", ", nulls));
+                return null;
+            }
             return asset;
         }
         catch (JsonException e)

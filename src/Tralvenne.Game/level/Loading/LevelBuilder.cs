@@ -223,7 +223,8 @@ public sealed partial class LevelBuilder
 
     private Label CardName(Node panel, AnswerToSelect letter, string text, Vector2 cardAt, Vector2 cardSize, float width)
     {
-        string localized = Localization.LanguageUtils.GetLocalizeString($"lv_{_a.Level}_answer_{letter}", text);
+        string code = LevelTextKeys.Answer(_a.Chapter, _a.Level, letter);
+        string localized = Localization.LanguageUtils.GetLocalizeString(code, text);
         var at = new Vector2(cardAt.X + cardSize.X / 2 - width / 2, cardAt.Y + cardSize.Y + LevelLayout.CardLabelGap);
         var node = Ui.Box(panel, "name_" + letter, at, new Vector2(width, LevelLayout.CardLabelHeight));
         Ui.Paint(node, Engine.Rendering.BitmapSprite.Solid("card-name", Palette.CardName));
@@ -234,6 +235,8 @@ public sealed partial class LevelBuilder
         var label = Ui.Text(textNode, localized, LevelStyles.CardName);
         label.Wrap = false;
         label.ShrinkToFit = true;
+        // Follows a language change while the level is open, like the question and the bubbles.
+        textNode.AddComponent(new Localization.LocalizeText { name_code = code });
         return label;
     }
 

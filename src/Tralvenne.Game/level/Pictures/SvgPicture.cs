@@ -20,6 +20,7 @@ public sealed class SvgPicture
     public SvgPicture(string name, string svgText)
     {
         Name = name;
+        SvgLimits.Check(svgText, name);
         try { _doc = XDocument.Parse(svgText); }
         catch (XmlException e) { throw new InvalidDataException($"picture '{name}' is not valid SVG: {e.Message}"); }
         if (_doc.Root?.Name != Svg + "svg") throw new InvalidDataException($"picture '{name}' has no <svg> root");

@@ -1,12 +1,14 @@
 using System.Text.Json;
 using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Storage;
 
 namespace Tralvenne.Game.Services.Desktop;
 
 /// <summary>
 /// A small JSON record in the data folder, replaced atomically (temporary file, then rename) so a crash
-/// leaves the old or the new record. A file that does not parse is moved aside as "*.broken" (kept for
-/// inspection, reported by name) and a fresh record starts.
+/// leaves the old or the new record. A file that does not parse (or is too large to be a record) is moved
+/// aside as "*.broken-" and its time, each copy kept for inspection and reported by name, and a fresh
+/// record starts.
 /// </summary>
 internal sealed class JsonRecordFile<T>(string path) where T : class, new()
 {
@@ -19,13 +21,21 @@ internal sealed class JsonRecordFile<T>(string path) where T : class, new()
         if (!File.Exists(Path)) return new T();
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(Path), Options) ?? throw new JsonException("the file holds null");
+            return JsonSerializer.Deserialize<T>(BoundedFile.ReadText(Path), Options) ?? throw new JsonException("the file holds null");
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidDataException)
         {
-            var aside = Path + ".broken";
-            EngineLog.Error($"'{Path}' is unreadable ({e.Message}); it was moved to '{aside}' and a new record starts");
-            try { File.Move(Path, aside, overwrite: true); } catch (IOException) { }
+            try
+            {
+                var aside = BrokenCopy.MoveAside(Path, [], DateTime.UtcNow);
+                EngineLog.Error($"'{Path}' is unreadable ({e.Message}); it was moved to '{aside}' and a new record starts");
+            }
+            catch (IOException move) { EngineLog.Error($"'{Path}' is unreadable ({e.Message}) and cannot be moved aside ({move.Message})"); }
+            return new T();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"'{Path}' cannot be read now ({e.Message}); it was left as it is and a new record starts");
             return new T();
         }
     }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Storage;
 using Tralvenne.Game.Data.Api;
 using Tralvenne.Game.Player;
 
@@ -91,9 +92,9 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService
         try
         {
             if (!File.Exists(_cachePath)) return;
-            text = File.ReadAllText(_cachePath);
+            text = BoundedFile.ReadText(_cachePath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             EngineLog.Error($"remote values kept from the last run cannot be read from '{_cachePath}': {e.Message}");
             return;
