@@ -44,8 +44,9 @@ public class SceneMainGameTests
         play.TapPicture('B', 590, 410);
         Assert.Equal(0, play.Scene.m_Timer);
         play.Host.Advance(1.05);
-        Assert.Equal("00:00", TimerText(play));
         Assert.True(PopupContinue.instance is { IsOpen: true });
+        play.Host.Advance(1);
+        Assert.Equal("00:00", TimerText(play));
         Assert.False(play.Scene.UPDATE_TIME);
         Assert.Equal(Palette.White, PopupContinue.instance!.m_LbPriceSaveMe!.Color);
     }
@@ -226,5 +227,17 @@ public class SceneMainGameTests
         Assert.Equal([new SceneLoadCall(SceneConfig.SceneName.Outro, false, false)], loads.Loads);
         Assert.False(PopupMissionComplete.instance is { IsOpen: true });
         Assert.True(GameUtils.CheckIsPassLevel(1, 10));
+    }
+
+    [Fact]
+    public void Time_in_the_level_leaves_out_the_time_in_the_background()
+    {
+        var play = new LevelPlay(1, 2);
+        play.Host.Advance(2);
+        play.Game.World.SetPaused(true);
+        play.Host.Advance(10);
+        play.Game.World.SetPaused(false);
+        play.Host.Advance(1);
+        Assert.InRange(play.Scene.CalcTimePlayLevel(), 2.9f, 3.2f);
     }
 }

@@ -82,6 +82,7 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
             HeaderStates.WithCounters(LeftButton.Home);
         });
         HeaderStates.WithCounters(LeftButton.None);
+        if (UIHeader.getInstance() is { } header) header.HideLevelComplete = () => Hide();
         base.Show();
         MainButton = m_BtnNext;
         CancelButton = m_BtnSelectChap;

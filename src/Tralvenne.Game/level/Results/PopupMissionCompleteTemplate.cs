@@ -52,7 +52,7 @@ public static class PopupMissionCompleteTemplate
         for (int i = 0; i < TileCount; i++) popup.m_ListItemClue.Add(Tile(popup.m_PanelItems, i));
 
         popup.m_BtnClaimReward = Ui.Button(content, "BtnClaimX3", new Vector2(100, 672), new Vector2(400, 88), Styles.Confirm,
-            "x3 REWARD  WATCH VIDEO", popup.OnClickClaimHintAds);
+            "x3  WATCH VIDEO", popup.OnClickClaimHintAds);
         popup.m_BtnSelectChap = ResultWidgets.Once(Ui.Button(content, "BtnSelectChap", new Vector2(40, 768), new Vector2(250, 80),
             Styles.Secondary, "CHAPTERS", popup.OnClickChapSelect));
         popup.m_BtnNext = ResultWidgets.Once(Ui.Button(content, "BtnNext", new Vector2(310, 768), new Vector2(250, 80),

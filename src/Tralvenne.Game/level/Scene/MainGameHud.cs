@@ -41,6 +41,7 @@ public static class MainGameHud
 
         var top = Layers.Create("LayoutUI_Top", SortLayer.HeaderHud, root).Node;
         scene.m_LayoutUI_Top = top;
+        scene.m_TopGroup = top.AddComponent<CanvasGroup>();
         scene.m_Overlay = top;
         BuildTimer(scene, top);
         scene.m_LbLevel = Ui.Label(top, "LbLevel", "", new Vector2(280, 12), new Vector2(196, 34), LevelStyle);

@@ -33,12 +33,15 @@ public sealed partial class SceneMainGame
     }
 
     /// <summary>The HUD and the header's counters share the bar: while a popup has the header show its
-    /// counters (continue, settings, results), the HUD steps aside.</summary>
+    /// counters (continue, settings, results), the HUD steps aside. It is made invisible rather than
+    /// switched off, so the timer's count runs on and shows the right time when the HUD comes back.</summary>
     protected override void LateUpdate()
     {
         var header = UI.Header.UIHeader.instance;
         bool counters = header is not null && header.Node.ActiveSelf && header.m_BtnCoin is { ActiveSelf: true };
-        if (m_LayoutUI_Top is { } top && top.ActiveSelf == counters) top.SetActive(!counters);
+        if (m_TopGroup is not { } group) return;
+        group.Alpha = counters ? 0 : 1;
+        group.BlocksRaycasts = group.Interactable = !counters;
     }
 
     private void PickCard(AnswerToSelect letter)

@@ -95,12 +95,8 @@ public sealed partial class SceneMainGame
             m_TutHint.SetActive(false);
             m_BtnHint?.Node.SetActive(true);
         }
-        if (m_CountSaveMe > 0)
-        {
-            OnLevelFail();
-            return;
-        }
-        if (m_PopupContinue is not { } popup)
+        // One continue a level: the second time-out fails it.
+        if (m_CountSaveMe > 0 || m_PopupContinue is not { } popup)
         {
             OnLevelFail();
             return;

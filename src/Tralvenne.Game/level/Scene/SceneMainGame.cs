@@ -57,6 +57,7 @@ public sealed partial class SceneMainGame : Component, IInLevelScene
     public Node? m_LayoutUI_Top, m_LayoutUI_Bottom;
     public Node? m_PickCardBanner;
     public Node? m_Overlay;
+    public CanvasGroup? m_TopGroup;
 
     /// <summary>Wrong taps on the pictures in this level.</summary>
     public int WrongTaps { get; private set; }
@@ -134,6 +135,9 @@ public sealed partial class SceneMainGame : Component, IInLevelScene
 
     protected override void OnDestroy()
     {
+        // The level's own popups go with it when another screen comes (the header's home button).
+        foreach (var popup in new Popup?[] { PopupContinue.instance, PopupMissionFail.instance, PopupImportantClue.instance })
+            if (popup is { IsOpen: true }) popup.Hide();
         Observe(false);
         World.ApplicationPause -= OnApplicationPause;
         if (InLevelScene.Current == this) InLevelScene.Current = null;
