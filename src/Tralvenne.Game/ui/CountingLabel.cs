@@ -39,13 +39,6 @@ public sealed class CountingLabel : Component
     /// <summary>Counts from the shown number to <paramref name="target"/> over <paramref name="timeCount"/> seconds (at least 0.1).</summary>
     public void CountTo(int target, float timeCount, Action? onCountFinish = null)
     {
-        // Asked again for the target it is counting to, the running count goes on: a caller restating its
-        // value every second (the level timer) would otherwise restart the count before it lands.
-        if (_count is { IsRunning: true } && target == targetValue)
-        {
-            this.onCountFinish = onCountFinish;
-            return;
-        }
         isGrow = targetValue < target;
         this.onCountFinish = onCountFinish;
         targetValue = target;

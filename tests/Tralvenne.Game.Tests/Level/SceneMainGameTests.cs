@@ -193,6 +193,8 @@ public class SceneMainGameTests
         Assert.True(play.Scene.m_PanelAnswerFail!.ActiveSelf);
         play.Host.PressKey(Key.Back);
         Assert.True(PopupSetting.instance is { IsOpen: true });
+        var hearts = Game.UI.Header.UIHeader.instance!.m_BtnHeart!.Find("LbCount")!.GetComponent<Engine.UI.Label>()!;
+        Assert.Equal(Game.Common.Constants.MAX_LIFE.ToString(), hearts.Text);
         float timer = play.Scene.m_Timer;
         play.Host.Advance(5);
         Assert.Equal(timer, play.Scene.m_Timer);

@@ -58,7 +58,8 @@ public sealed partial class SceneMainGame
         m_Timer = Math.Max(0, m_Timer);
         if (m_LbTimer is null) return;
         m_LbTimer.m_ValueFormat = UI.ValueFormat.TimeInSecond;
-        m_LbTimer.CountTo((int)m_Timer, 1);
+        // Restating the same time would restart the count before it lands.
+        if ((int)m_Timer != m_LbTimer.targetValue) m_LbTimer.CountTo((int)m_Timer, 1);
         bool warn = m_Timer > 0 && m_Timer <= WarnSeconds;
         if (warn) m_AnimClock?.AnimationState.SetAnimation(1, "action", false);
         if (m_LbTimer.lbCount is { } label) label.Color = warn ? Palette.Warning : Palette.White;
