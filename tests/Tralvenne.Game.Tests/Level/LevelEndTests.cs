@@ -28,7 +28,7 @@ public class LevelEndTests
         play.TapPicture('B', 300, 400);
         play.Level.EndLevel();
         Assert.Equal(0, play.Scene.WrongTaps);
-        Assert.Equal(1, play.Services.Count("Vibrate"));
+        Assert.Equal(1, play.Calls.Count("Vibrate"));
         Assert.Equal(1, play.Host.Platform.Vibrations);
         Assert.True(Tralvenne.Game.Player.GameUtils.CheckIsPassLevel(1, 1));
         Assert.Equal(2, Tralvenne.Game.Player.GameUtils.GetUnlockLevel(1));
@@ -41,8 +41,8 @@ public class LevelEndTests
         var cardA = play.Level.m_ListAnswer[0]!;
         play.Card(AnswerToSelect.B);
         Assert.Equal(AnswerToSelectController.Dimmed, play.Level.m_ListAnswer[1]!.m_ImgAnswer!.Color);
-        Assert.Equal(1, play.Services.Count("Toast:" + GameLevelController.FindEvidenceFirst));
-        Assert.Equal(1, play.Services.Count("Sound:Click"));
+        Assert.Equal(1, play.Calls.Count("Toast:" + GameLevelController.FindEvidenceFirst));
+        Assert.Equal(1, play.Calls.Count("Sound:Click"));
         Assert.Equal(GameLevelController.FindEvidenceFirst, Toast.instance?.txt?.Text);
         Assert.False(play.Level.IS_END_LEVEL);
 
@@ -54,15 +54,15 @@ public class LevelEndTests
 
         float time = play.Scene.m_Timer;
         play.Card(AnswerToSelect.A);
-        Assert.Equal(AnswerToSelectController.Wrong, cardA.m_ImgAnswer.Color);
+        Assert.Equal(new Color(1, 0, 0, 1), cardA.m_ImgAnswer.Color);
         Assert.True(play.Scene.m_PanelAnswerFail!.ActiveSelf);
-        Assert.Equal(2, play.Services.Count("Sound:AnswerFail"));
+        Assert.Equal(2, play.Calls.Count("Sound:AnswerFail"));
         Assert.InRange(time - play.Scene.m_Timer, 0f, 0.1f);
         play.Host.Advance(1.05);
         Assert.Equal(Color.White, cardA.m_ImgAnswer.Color);
 
         play.Card(AnswerToSelect.B);
-        Assert.Equal(AnswerToSelectController.Correct, play.Level.m_ListAnswer[1]!.m_ImgAnswer!.Color);
+        Assert.Equal(new Color(0, 1, 0, 1), play.Level.m_ListAnswer[1]!.m_ImgAnswer!.Color);
         Assert.True(play.Level.IS_END_LEVEL);
         play.Host.Advance(0.45);
         Assert.False(play.Scene.IsComplete);
@@ -122,5 +122,37 @@ public class LevelEndTests
         play.FindAll();
         Assert.True(mael.IsAfter);
         Assert.All(mael.m_ListGOAfter, n => Assert.True(n!.ActiveSelf));
+    }
+}
+
+public class NextLevelTests
+{
+    [Fact]
+    public void A_double_click_on_NEXT_opens_the_next_level_once_and_costs_nothing_there()
+    {
+        var play = new LevelPlay(1, 1);
+        // The level card goes straight on to the level, as the desktop's stand-in does.
+        play.Game.World.Scenes.Register("LevelLoading", s => s.Root.AddComponent<LoadsTheLevel>());
+        play.FindAll();
+        play.Host.Advance(4.2);
+        var popup = Tralvenne.Game.Level.Results.PopupMissionComplete.instance!;
+        Assert.True(popup.IsOpen);
+        var next = play.Host.CenterOf(popup.m_BtnNext!.Node);
+
+        play.Host.Tap(next);
+        play.Host.Advance(0.1);
+        play.Host.Tap(next);
+        play.Host.Advance(1.5);
+
+        var scene = play.Game.World.Scenes.Current!.Root.GetComponentsInChildren<Tralvenne.Game.Level.Scene.SceneMainGame>().Single();
+        Assert.Equal(2, scene.m_CurLevelController!.m_Level.m_Level);
+        Assert.Equal(50, Tralvenne.Game.Player.GameUtils.GetCurCurrency(Tralvenne.Game.Player.CurrencyType.Coin));
+        Assert.Equal(0, scene.WrongTaps);
+        Assert.Equal(0, scene.m_CurLevelController.m_AtlasA!.Node.Children.Count(c => c.Name == "IconTapFail") + scene.m_CurLevelController.m_AtlasB!.Node.Children.Count(c => c.Name == "IconTapFail"));
+    }
+
+    private sealed class LoadsTheLevel : Engine.Core.Component
+    {
+        protected override void Start() => World.Scenes.Load(Tralvenne.Game.Level.Scene.SceneMainGame.SceneName);
     }
 }

@@ -15,7 +15,8 @@ namespace Tralvenne.Game.Tests.Level;
 
 /// <summary>
 /// A level played in the headless in-level scene, with helpers that act through input. Rewarded videos
-/// come from a fake ad service the test ends with <see cref="WatchVideo"/>; no interstitial is due.
+/// come from a fake ad service the test ends with <see cref="WatchVideo"/>; no interstitial is due; analytics
+/// events are recorded.
 /// </summary>
 public sealed class LevelPlay
 {
@@ -26,14 +27,19 @@ public sealed class LevelPlay
         bool dismissMessage = true, Action? beforeStart = null)
     {
         Game = new TestGame(contentRoot);
+        Calls = new LevelServicesRecorder(Services);
         SoundTemplates.Register(Game.World.Assets.Templates);
         UiTemplates.Register(Game.World.Assets.Templates);
         Services.Random = new Random(seed);
         Services.RandomClues = () => randomClues;
+        GameServices.Analytics = Analytics;
+        Singletons.CreateObject<TrackerController>("TrackerController", keepAcrossScenes: true);
         GameServices.Ads = Ads;
         Ads.IsRewardedReady = true;
         Singletons.CreateObject<AdsManager>(AdsManager.ObjectName, keepAcrossScenes: true).doneAdsInterval = false;
         beforeStart?.Invoke();
+        Host.Frame();
+        Analytics.Answer(true);
         Scene = SceneMainGame.Open(Game.World, chapter, level);
         Host.Frame();
         if (dismissMessage && PopupMessage.instance is { IsOpen: true }) Host.PressKey(Engine.Input.Key.Enter);
@@ -41,10 +47,20 @@ public sealed class LevelPlay
 
     public TestGame Game { get; }
     public FakeAdService Ads { get; } = new();
+
+    /// <summary>The analytics events of the run, behind a ready tracker.</summary>
+    public RecordingAnalytics Analytics { get; } = new();
+
+    /// <summary>True when an event of that name was logged with every one of the given "key=value" parts.</summary>
+    public bool Logged(string name, params string[] parts) =>
+        Analytics.Events.Any(e => e.Split(' ')[0] == name && parts.All(p => e.Split(' ').Contains(p)));
     public SceneMainGame Scene { get; }
     public Engine.Hosting.HeadlessHost Host => Game.Host;
     public GameLevelController Level => Scene.m_CurLevelController ?? throw new InvalidOperationException("no level loaded");
     public LevelServices Services => LevelServices.Current;
+
+    /// <summary>What the level asked of its services.</summary>
+    public LevelServicesRecorder Calls { get; }
 
     /// <summary>The rewarded video asked for runs to its end.</summary>
     public void WatchVideo()
@@ -60,11 +76,12 @@ public sealed class LevelPlay
         WatchVideo();
     }
 
-    /// <summary>Closes the important-clue popup with its button when it shows, as a player would to go on.</summary>
+    /// <summary>Closes the important-clue popup with its button when it shows, as a player would to go on,
+    /// and waits out the double-click window in which presses after a closing button are dropped.</summary>
     public void CloseCluePopup()
     {
         if (PopupImportantClue.instance is { IsOpen: true, m_BtnClose: { } ok }) Host.Tap(ok.Node);
-        Host.Advance(0.25);
+        Host.Advance(Math.Max(0.25, Engine.Input.PointerInput.DoubleClickSeconds + 0.05));
     }
 
     public EvidenceController Evidence(string name) => Level.m_ListEvidence.First(e => e.Node.Name == name);

@@ -95,13 +95,14 @@ public class ResultPopupTests
         play.Host.Tap(offer.m_BtnCoins!.Node);
         Assert.True(offer.IsOpen);
         Assert.Equal(49, Coins);
+        play.Host.Advance(Engine.Input.PointerInput.DoubleClickSeconds + 0.05);
 
         GameDataManager.getInstance().AddCurrency(CurrencyType.Coin, 51);
         play.Host.Tap(offer.m_BtnCoins.Node);
         play.Host.Tap(offer.m_BtnCoins.Node);
         Assert.Equal(50, Coins);
         Assert.False(offer.IsOpen);
-        Assert.Contains("LogEvent_BuyItem(_buy_time, _cash, _level)", Game.Services.GameLog.Calls);
+        Assert.True(play.Logged("buy_item", "action_name=_buy_time", "type=_cash", "from=_level"));
         play.Host.Advance(0.9);
         Assert.Equal(0, play.Scene.m_Timer);
         play.Host.Advance(0.2);

@@ -32,7 +32,7 @@ public class SceneMainGameTests
         play.Host.Advance(0.15);
         Assert.True(counters[0].m_IsFound);
         Assert.All(counters.Skip(1), c => Assert.False(c.m_IsFound));
-        Assert.Equal(1, play.Services.Count("Sound:SelectTrue"));
+        Assert.Equal(1, play.Calls.Count("Sound:SelectTrue"));
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class SceneMainGameTests
         Assert.False(offer.IsOpen);
         Assert.Equal(30, play.Scene.m_Timer);
         Assert.Equal(1, play.Scene.m_CountSaveMe);
-        Assert.Contains("LogEvent_BuyItem(_buy_time, _ads_reward, _level)", GameLog.Calls);
+        Assert.True(play.Logged("buy_item", "action_name=_buy_time", "type=_ads_reward", "from=_level"));
         play.Host.Advance(1.5);
         Assert.Equal(29, play.Scene.m_Timer);
         Assert.Equal("00:29", TimerText(play));
@@ -110,7 +110,7 @@ public class SceneMainGameTests
         play.Host.Advance(5.05);
         Assert.True(play.Scene.m_TutHint!.ActiveSelf);
         Assert.False(play.Scene.m_BtnHint!.Node.ActiveSelf);
-        Assert.Contains("LogEvent(tut_hint_show)", GameLog.Calls);
+        Assert.True(play.Logged("tut_hint_show", "cur_level=2"));
 
         play.Scene.m_Timer = 1;
         play.Host.Advance(1.05);
@@ -135,16 +135,16 @@ public class SceneMainGameTests
     [Fact]
     public void A_paid_hint_needs_a_finished_video_and_logs_its_events()
     {
-        var analytics = new Services.RecordingAnalytics();
-        var play = new LevelPlay(1, 2, beforeStart: () => GameServices.Analytics = analytics);
+        var play = new LevelPlay(1, 2);
+        var analytics = play.Analytics;
         play.Host.PressKey(Key.H);
         Assert.Equal(1, play.Ads.RewardedShows);
         Assert.False(play.Scene.USING_HINT);
         play.WatchVideo();
         Assert.True(play.Scene.USING_HINT);
         Assert.Equal(1, play.Scene.USE_HINT_COUNT);
-        Assert.Contains("LogEvent_Hint(_use_hint, 1)", GameLog.Calls);
-        Assert.Contains("LogEvent_Hint(_receive_hint, 1)", GameLog.Calls);
+        Assert.True(play.Logged("hint", "action_name=_use_hint", "index=1"));
+        Assert.True(play.Logged("hint", "action_name=_receive_hint", "index=1"));
         Assert.Contains(analytics.Events, e => e.StartsWith("click_use_hint_by_ad cur_level=2 time_in_level=") && e.EndsWith("use_hint=0"));
         Assert.Contains(analytics.Events, e => e.StartsWith("click_use_hint_by_ad_success cur_level=2 ") && e.EndsWith("use_hint=1"));
     }
@@ -158,10 +158,10 @@ public class SceneMainGameTests
         play.CloseCluePopup();
         Assert.True(play.Scene.m_PickCardBanner!.ActiveSelf);
         Assert.False(play.Scene.m_BtnHint!.Interactable);
-        int calls = GameLog.Calls.Count;
+        int events = play.Analytics.Events.Count;
         play.Scene.OnClickUseHintByAds();
         play.Host.PressKey(Key.H);
-        Assert.Equal(calls, GameLog.Calls.Count);
+        Assert.Equal(events, play.Analytics.Events.Count);
         Assert.Equal(0, play.Ads.RewardedShows);
 
         play.Host.PressKey(Key.Digit2);

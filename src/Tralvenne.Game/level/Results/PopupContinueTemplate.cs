@@ -27,6 +27,7 @@ public static class PopupContinueTemplate
         (popup.m_BtnCoins, popup.m_LbPriceSaveMe) = ResultWidgets.IconButton(content, "BtnSaveByMoney", new Vector2(left, 350), size,
             Styles.Secondary, UiArt.Get(UiArt.Coin), "50", popup.OnClickSaveByMoney);
         popup.m_BtnClose = frame.CloseButton(popup.OnClickClose);
+        ResultWidgets.Closing(popup.m_BtnVideo, popup.m_BtnClose);
         frame.Root.AddComponent(popup);
         frame.Root.SetActive(false);
         return frame.Root;

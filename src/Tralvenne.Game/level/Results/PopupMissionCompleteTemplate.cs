@@ -57,6 +57,7 @@ public static class PopupMissionCompleteTemplate
             Styles.Secondary, "CHAPTERS", popup.OnClickChapSelect));
         popup.m_BtnNext = ResultWidgets.Once(Ui.Button(content, "BtnNext", new Vector2(310, 768), new Vector2(250, 80),
             Styles.Primary, "NEXT", popup.OnClickNext));
+        ResultWidgets.Closing(popup.m_BtnClaimReward);
         frame.Root.AddComponent(popup);
         frame.Root.SetActive(false);
         return frame.Root;

@@ -24,6 +24,7 @@ public static class PopupOfferHintTemplate
         popup.m_LbNumberHintReward = Ui.Label(content, "LbReward", "+50", new Vector2(266, 210), new Vector2(160, 84), RewardStyle);
         popup.m_BtnWatch = frame.WideButton("BtnWatchVideo", "WATCH VIDEO", PanelSize.Y - 150, Styles.Confirm, popup.OnClickWatchVideo, 360);
         popup.m_BtnClose = frame.CloseButton(popup.OnClickClose);
+        ResultWidgets.Closing(popup.m_BtnWatch, popup.m_BtnClose);
         frame.Root.AddComponent(popup);
         frame.Root.SetActive(false);
         return frame.Root;

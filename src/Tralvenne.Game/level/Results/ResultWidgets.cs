@@ -20,7 +20,7 @@ public static class ResultWidgets
         ButtonStyle style, Sprite? icon, string text, Action onClick)
     {
         var button = Ui.Button(parent, name, at, size, style, onClick: onClick);
-        button.OncePerPress = true;
+        button.OncePerPress = button.ChangesScreen = true;
         button.Node.AddComponent<TweenButton>();
         float side = size.Y - 28;
         Ui.Image(button.Node, "Icon", icon, new Vector2(26, 14), new Vector2(side));
@@ -28,10 +28,16 @@ public static class ResultWidgets
         return (button, label);
     }
 
+    /// <summary>Buttons that close their popup: the rest of a double click must not land on what lies under it.</summary>
+    public static void Closing(params Button?[] buttons)
+    {
+        foreach (var b in buttons) if (b is not null) b.ChangesScreen = true;
+    }
+
     /// <summary>A wide captioned button that acts once per showing.</summary>
     public static Button Once(Button button)
     {
-        button.OncePerPress = true;
+        button.OncePerPress = button.ChangesScreen = true;
         button.Node.AddComponent<TweenButton>();
         return button;
     }

@@ -24,7 +24,9 @@ public static class PopupImportantClueTemplate
         popup.m_ImgImportantClue.PreserveAspect = true;
         popup.m_LbClueName = Ui.Label(content, "LbClueName", "", new Vector2(40, 380), new Vector2(PanelSize.X - 80, 60), NameStyle);
         popup.m_BtnClose = frame.WideButton("BtnOK", "OK", PanelSize.Y - 130, Styles.Primary, popup.OnClickClose);
-        frame.CloseButton(popup.OnClickClose);
+        var close = frame.CloseButton(popup.OnClickClose);
+        // Closing lets the pictures take taps again: the rest of a double click must not be a wrong tap.
+        popup.m_BtnClose.ChangesScreen = close.ChangesScreen = true;
         frame.Root.AddComponent(popup);
         frame.Root.SetActive(false);
         return frame.Root;
