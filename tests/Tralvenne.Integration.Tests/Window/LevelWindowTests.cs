@@ -13,10 +13,12 @@ public sealed class LevelWindowTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
     private static readonly Vector2 PictureA = new(20, 180);
 
-    // Centres of the level's differences on picture A (LV_1_1.json), the important clue last.
+    // Centres of the level's differences on picture A (LV_1_1.json), the important clue last. The boat is
+    // a moved object: picture A shows it at one of its two places, so both are clicked (the other one is a
+    // wrong tap, which costs time but not the level).
     private static readonly Vector2[] Differences =
     [
-        new(214, 73), new(510, 231), new(86, 67), new(90, 270), new(561, 308), new(339, 282),
+        new(214, 73), new(470, 229), new(548, 229), new(86, 67), new(90, 270), new(561, 308), new(339, 282),
     ];
 
     private static readonly Vector2 MessageOk = new(320, 657), ClueOk = new(320, 742), Next = new(455, 946);
