@@ -1,25 +1,21 @@
 using Tralvenne.Engine.Core;
 using Tralvenne.Game.Common;
+using Tralvenne.Game.Flow;
+using Tralvenne.Game.Level.Loading;
 using Tralvenne.Game.Level.Scene;
-using Tralvenne.Game.Media.Sound;
-using Tralvenne.Game.UI;
 
 namespace Tralvenne.Desktop;
 
-/// <summary>Plays the player's current level (or the one chosen with --level, opened for the purpose) in the in-level scene; the screens between levels that
-/// are not in this build yet are stand-ins (<see cref="FlowStandIns"/>).</summary>
-public sealed class MainGameEntry((int chapter, int level)? start) : IGameEntry
+/// <summary>The chosen level at once (<c>--level C-L</c>, opened for the purpose), with the chain of screens
+/// behind it, so the levels after it follow in order.</summary>
+public sealed class MainGameEntry((int chapter, int level) start) : IGameEntry
 {
     public void Register(World world)
     {
         CommonTemplates.Register(world.Assets.Templates);
-        SoundTemplates.Register(world.Assets.Templates);
-        UiTemplates.Register(world.Assets.Templates);
-        SceneMainGame.Register(world.Scenes);
-        FlowStandIns.Register(world.Scenes);
-        world.MakeCurrent();
-        if (start is var (chapter, level)) SceneMainGame.SelectPlayable(chapter, level);
-        else Game.Player.GameDataManager.getInstance();
+        LevelAssetLoader.Install();
+        FlowScenes.Register(world);
+        SceneMainGame.SelectPlayable(start.chapter, start.level);
         if (Constants.TEST_MODE) MyMiniProfiler.getInstance()?.Show();
     }
 

@@ -2,6 +2,7 @@ using Tralvenne.Engine.Assets;
 using Tralvenne.Engine.Core;
 using Tralvenne.Game.Level.Results;
 using Tralvenne.Game.Level.Widgets;
+using Tralvenne.Game.Rewards;
 using Tralvenne.Game.UI.Header;
 using Tralvenne.Game.UI.Popups;
 using Tralvenne.Game.UI.Settings;
@@ -25,6 +26,10 @@ public static class UiTemplates
         (PopupMissionFail.TemplatePath, PopupMissionFailTemplate.Build),
         (PopupMissionComplete.TemplatePath, PopupMissionCompleteTemplate.Build),
         (PopupOfferHint.TemplatePath, PopupOfferHintTemplate.Build),
+        (PopupReward.TemplatePath, PopupRewardTemplate.Build),
+        (PopupGetMoreHeart.TemplatePath, PopupGetMoreHeartTemplate.Build),
+        (PopupDailyReward.TemplatePath, PopupDailyRewardTemplate.Build),
+        (Flow.VqPopupLoading.TemplatePath, Flow.VqPopupLoading.Build),
     ];
 
     public static IEnumerable<string> Paths => All.Select(t => t.Path);

@@ -85,6 +85,11 @@ public sealed class RealWindowTests : IDisposable
         Assert.True(app.WaitForLine($"the X display '{display}' cannot be opened", TimeSpan.FromSeconds(2)), app.Log);
     }
 
+    internal static nint FindWindow(string display, DesktopProcess app) => GameWindow.Find(display, app, Patience);
+
+    internal static (int x, int y) Geometry(string display, nint window, int width = WindowWidth, int height = WindowHeight) =>
+        GameWindow.Origin(display, window, width, height);
+
     public void Dispose()
     {
         try { Directory.Delete(_dataDir, recursive: true); }

@@ -21,7 +21,7 @@ namespace Tralvenne.Game.Level.Results;
 /// A solved level: the congratulation figure, the reward, the chapter's clue tiles; next pays the reward,
 /// a video triples it; then the next level, the next chapter's intro or the coming-soon screen.
 /// </summary>
-public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
+public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>, ILevelCompletePopup
 {
     public const string TemplatePath = "Prefabs/UI/Popup/PopupMissionComplete";
     public const string ObjectName = "PopupMissionComplete";
@@ -59,6 +59,20 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
         m_Level = level;
         LoadData();
     }
+
+    int ILevelCompletePopup.m_Chap => m_Chap;
+
+    IReadOnlyList<ImportantClueModel> ILevelCompletePopup.m_ListImportantClue => m_ListImportantClue;
+
+    /// <summary>The chapter's last level was won: its outro plays, and the chapter-finished card shows this popup.</summary>
+    public void SetFinishedChapter(int chap, IReadOnlyList<ImportantClueModel> clues)
+    {
+        m_Chap = chap;
+        m_Level = Constants.MAX_LEVEL;
+        m_ListImportantClue = [.. clues];
+    }
+
+    public void ShowAfterChapter() => Show();
 
     public void LoadData() => m_ListImportantClue = [.. GameDataManager.getInstance().m_ChapModel?.m_ListImportantClue ?? []];
 

@@ -47,7 +47,17 @@ public sealed partial class SceneMainGame
         CalcTimePlayLevel();
         Engine.Core.EngineLog.Info($"level {chap}-{level} complete");
         GameDataManager.getInstance().OnLevelComplete(USE_HINT_COUNT, m_TimePlayLevel);
-        if (level >= Constants.MAX_LEVEL) SceneConfig.LoadScene(SceneConfig.SceneName.Outro, false);
-        else popup?.Show();
+        if (level < Constants.MAX_LEVEL)
+        {
+            popup?.Show();
+            return;
+        }
+        // The chapter-finished card after the outro shows this popup for the chapter.
+        if (popup is not null)
+        {
+            popup.SetFinishedChapter(chap, ChapterFlow.CluesOf(chap));
+            LevelCompleteSeam.Current = popup;
+        }
+        SceneConfig.LoadScene(SceneConfig.SceneName.Outro, false);
     }
 }

@@ -19,14 +19,12 @@ public sealed partial class SceneMainGame
     protected override void Update()
     {
         var input = World.Input;
-        var popups = PopupStack.Of(World);
-        if (popups.Top is not null || popups.BackTakenInFrame == Time.FrameCount) return;
-        if (input.WasPressed(Key.Back))
+        if (PopupStack.ScreenKeyPressed(World, Key.Back))
         {
-            popups.TakeBack(World);
             OnClickSetting();
             return;
         }
+        if (PopupStack.Of(World).Top is not null) return;
         if (input.WasPressed(Key.H) && m_BtnHint is { } hint) ButtonPress.Click(hint);
         foreach (var (key, card) in CardKeys)
             if (input.WasPressed(key)) PickCard(card);
