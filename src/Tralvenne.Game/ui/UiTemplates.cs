@@ -1,5 +1,7 @@
 using Tralvenne.Engine.Assets;
 using Tralvenne.Engine.Core;
+using Tralvenne.Game.Level.Results;
+using Tralvenne.Game.Level.Widgets;
 using Tralvenne.Game.Rewards;
 using Tralvenne.Game.Rewards.DailyGift;
 using Tralvenne.Game.Rewards.Gacha;
@@ -22,6 +24,11 @@ public static class UiTemplates
         (UIHeader.TemplatePath, UIHeaderTemplate.Build),
         (CountFXManager.TemplatePath, CountFXTemplate.Build),
         (PopupSetting.TemplatePath, PopupSettingTemplate.Build),
+        (PopupImportantClue.TemplatePath, PopupImportantClueTemplate.Build),
+        (PopupContinue.TemplatePath, PopupContinueTemplate.Build),
+        (PopupMissionFail.TemplatePath, PopupMissionFailTemplate.Build),
+        (PopupMissionComplete.TemplatePath, PopupMissionCompleteTemplate.Build),
+        (PopupOfferHint.TemplatePath, PopupOfferHintTemplate.Build),
         (PopupReward.TemplatePath, PopupRewardTemplate.Build),
         (PopupGetMoreHeart.TemplatePath, PopupGetMoreHeartTemplate.Build),
         (PopupDailyReward.TemplatePath, PopupDailyRewardTemplate.Build),

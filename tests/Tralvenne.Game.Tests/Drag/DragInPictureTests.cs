@@ -40,7 +40,7 @@ public class DragInPictureTests
         foreach (var l in sort.m_ListDragObj1) play.Host.Drag(l!.Node, play.Host.CenterOf(sort.m_Target1!.Node));
         foreach (var l in sort.m_ListDragObj2) play.Host.Drag(l!.Node, play.Host.CenterOf(sort.m_Target2!.Node));
         Assert.True(sort.m_IsFound);
-        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.Equal(0, play.Scene.WrongTaps);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class DragInPictureTests
         play.Host.Drag(copy, LevelPlay.PictureA + new Vector2(64, 274));
         play.Host.Advance(2.5);
         Assert.True(fish.m_IsFound);
-        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.Equal(0, play.Scene.WrongTaps);
         Assert.Equal(obj.Node.ActiveInHierarchy, copy.ActiveInHierarchy);
     }
 

@@ -10,10 +10,12 @@ public static class GachaButtonView
 {
     public static readonly Vector2 Size = new(96, 96);
 
-    public static GachaButton Build(Node parent, Vector2 at)
+    public static GachaButton Build(Node parent, Vector2 at) => Build(parent, at, Size);
+
+    public static GachaButton Build(Node parent, Vector2 at, Vector2 size)
     {
-        var button = Ui.Button(parent, "BtnGacha", at, Size, Styles.Icon(UiArt.ButtonPrimary), icon: World.Current.Assets.LoadSprite(RewardItem.IconFolder + "spin"));
-        var notice = Ui.Image(button.Node, "Notice", World.Current.Assets.LoadSprite(RewardArt.Folder + "notice"), new Vector2(Size.X - 34, -6), new Vector2(36, 36)).Node;
+        var button = Ui.Button(parent, "BtnGacha", at, size, Styles.Icon(UiArt.ButtonPrimary), icon: World.Current.Assets.LoadSprite(RewardItem.IconFolder + "spin"));
+        var notice = Ui.Image(button.Node, "Notice", World.Current.Assets.LoadSprite(RewardArt.Folder + "notice"), new Vector2(size.X - size.X * 0.36f, -size.Y * 0.06f), new Vector2(size.X * 0.38f)).Node;
         var gacha = button.Node.AddComponent(new GachaButton { icon_notice = notice });
         button.OnClick.AddListener(gacha.ClickOpenGacha);
         return gacha;
