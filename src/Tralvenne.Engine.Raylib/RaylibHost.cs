@@ -8,10 +8,12 @@ using RColor = Raylib_cs.Color;
 namespace Tralvenne.Engine.Raylib;
 
 /// <summary>
-/// The desktop window. Each frame the world steps on the system clock, draws its design area into a render
-/// texture of the letterboxed pixel size (so pictures and text rasterize at window resolution), and the
-/// texture is shown centred between bars. Focus loss and minimizing pause the application; closing the
-/// window quits the world, which saves the preferences.
+/// The desktop window. Each frame the world steps on the system clock and draws its design area at the
+/// letterboxed pixel size (so pictures and text rasterize at window resolution). When the area fills the
+/// window it is drawn straight to the back buffer; otherwise into a render texture that is shown centred
+/// between bars, because copying a whole render texture each frame costs much more than drawing the frame
+/// itself under software GL. Focus loss and minimizing pause the application; closing the window quits the
+/// world, which saves the preferences.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -19,6 +21,8 @@ public sealed class RaylibHost : IDisposable
     private readonly WindowInput _input = new();
     private readonly DesignAreaReadback _readback = new();
     private RenderTexture2D _target;
+    private World? _drawWorld;
+    private Action<RaylibRenderer>? _draw;
     private bool _active = true;
     private bool _closed;
     private bool _firstFrameMarked;
@@ -88,43 +92,68 @@ public sealed class RaylibHost : IDisposable
         world.Step(seconds);
         ShowCursor(world.Input.OverButton);
         Audio.Update();
-        DrawWorld(world);
+        if (_drawWorld != world) (_drawWorld, _draw) = (world, world.Render); // one delegate, not one a frame
+        DrawFrame(_draw!, seconds);
+    }
+
+    /// <summary>Draws and presents one frame of the design area with the given drawing code.</summary>
+    public void DrawFrame(Action<RaylibRenderer> draw, double seconds)
+    {
+        UpdateLetterbox();
+        var (sway, margin) = Shake(seconds);
+        if (Letterbox.FillsWindow && margin == 0)
+        {
+            FreeTarget();
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(ToRaylib(_options.ClearColor));
+            DrawInto(Letterbox.Width, Letterbox.Height, draw);
+            _readback.ServeFromScreen(Letterbox.Width, Letterbox.Height);
+            EndFrame();
+            Presented();
+            return;
+        }
+        DrawDesignArea(draw);
         _readback.ServeAfterDraw(_target);
-        Present(seconds);
+        Present(sway, margin);
     }
 
     /// <summary>Calls back, at the end of the current frame, with the design area as this frame drew it
     /// (the texture's pixel size, without the bars).</summary>
     public void ReadDesignAreaAfterDraw(Action<Rendering.BitmapSprite> done) => _readback.Request(done);
 
-    /// <summary>Draws the world into the design-area texture.</summary>
-    public void DrawWorld(World world) => DrawDesignArea(world.Render);
-
-    /// <summary>Runs drawing code against the design-area texture, cleared first.</summary>
-    public void DrawDesignArea(Action<RaylibRenderer> draw)
+    private void DrawInto(int width, int height, Action<RaylibRenderer> draw)
     {
-        UpdateLetterbox();
-        Raylib_cs.Raylib.BeginTextureMode(_target);
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(_options.ClearColor));
-        Renderer.Begin(_target.Texture.Width, _target.Texture.Height, World.DesignSize);
+        Renderer.Begin(width, height, World.DesignSize);
         draw(Renderer);
         Renderer.End();
+    }
+
+    /// <summary>Runs drawing code against the design-area texture, cleared first.</summary>
+    private void DrawDesignArea(Action<RaylibRenderer> draw)
+    {
+        EnsureTarget();
+        Raylib_cs.Raylib.BeginTextureMode(_target);
+        Raylib_cs.Raylib.ClearBackground(ToRaylib(_options.ClearColor));
+        DrawInto(_target.Texture.Width, _target.Texture.Height, draw);
         Raylib_cs.Raylib.EndTextureMode();
     }
 
+    /// <summary>How far the vibration sways the picture this frame and the margin it is drawn larger by
+    /// (both 0 once it has run out).</summary>
+    private (float sway, float margin) Shake(double seconds)
+    {
+        if (Platform is not { ShakeLeft: > 0 } p) return (0, 0);
+        p.ShakeLeft = Math.Max(0, p.ShakeLeft - seconds);
+        float margin = ShakeAmplitude * Letterbox.Scale;
+        return (MathF.Sin((float)p.ShakeLeft * 90f) * margin, margin);
+    }
+
     /// <summary>Shows the design-area texture between the bars and swaps buffers.</summary>
-    public void Present(double seconds)
+    private void Present(float shake, float margin)
     {
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(_options.BarColor));
         var box = Letterbox;
-        float shake = 0, margin = 0;
-        if (Platform is { ShakeLeft: > 0 } p)
-        {
-            p.ShakeLeft = Math.Max(0, p.ShakeLeft - seconds);
-            margin = ShakeAmplitude * box.Scale;
-            shake = MathF.Sin((float)p.ShakeLeft * 90f) * margin;
-        }
         // While shaking, the picture is drawn a little larger than the design area and clipped to it, so the
         // sway never uncovers the bars' colour at an edge of the window.
         var tex = _target.Texture;
@@ -215,13 +244,22 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.SetMouseCursor(hand ? Raylib_cs.MouseCursor.PointingHand : Raylib_cs.MouseCursor.Default);
     }
 
-    private void UpdateLetterbox()
+    private void UpdateLetterbox() =>
+        Letterbox = Letterbox.For(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
+    private void FreeTarget()
     {
-        var box = Letterbox.For(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        if (box == Letterbox && _target.Id != 0) return;
-        Letterbox = box;
+        if (_target.Id == 0) return;
+        Raylib_cs.Raylib.UnloadRenderTexture(_target);
+        _target = default;
+    }
+
+    /// <summary>The render texture of the area's size, made only while the letterbox path needs it.</summary>
+    private void EnsureTarget()
+    {
+        if (_target.Id != 0 && _target.Texture.Width == Letterbox.Width && _target.Texture.Height == Letterbox.Height) return;
         if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
-        _target = Raylib_cs.Raylib.LoadRenderTexture(box.Width, box.Height);
+        _target = Raylib_cs.Raylib.LoadRenderTexture(Letterbox.Width, Letterbox.Height);
         Raylib_cs.Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
 
@@ -236,7 +274,7 @@ public sealed class RaylibHost : IDisposable
         if (_closed) return;
         _closed = true;
         Renderer.FreeReleased();
-        if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
+        FreeTarget();
         if (Audio is IDisposable d) d.Dispose();
         _input.Dispose();
         Raylib_cs.Raylib.CloseWindow();

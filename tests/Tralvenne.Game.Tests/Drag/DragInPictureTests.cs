@@ -83,11 +83,11 @@ public class DragInPictureTests
         var signs = (Evidence_DragIntoRightPosition)play.Evidence("Signs");
         var sign = signs.m_ListDragObj[0]!;
         var place = sign.m_HintTarget!;
-        int sounds = play.Services.Count("Sound:TapToObject");
+        int sounds = play.Calls.Count("Sound:TapToObject");
         play.Host.Drag(sign.Node, play.Host.CenterOf(place.Node) + new Vector2(25, -20));
         play.Host.Advance(0.5);
         Assert.Equal(place.Position, sign.Transform.Position);
-        Assert.Equal(sounds + 1, play.Services.Count("Sound:TapToObject"));
+        Assert.Equal(sounds + 1, play.Calls.Count("Sound:TapToObject"));
         Assert.False(signs.m_IsFound);
     }
 }

@@ -1,9 +1,34 @@
 using Tralvenne.Game.Level;
+using Tralvenne.Game.Level.Evidence;
+using Tralvenne.Game.Player;
 
 namespace Tralvenne.Game.Tests.Level;
 
 public class DifferencePlayTests
 {
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void TheRemoteRandomCluesSwitchDecidesWhetherDifferencesAreShuffled(int value, bool shuffled)
+    {
+        var game = new TestGame();
+        RemoteConfigControl.Service = new JsonRemoteConfigService(() => $"{{\"random_clues\": {value}}}");
+        game.World.CreateNode("RemoteConfig").AddComponent<RemoteConfigControl>();
+        game.Host.Frames(5);
+        GameConfig.getInstance().LoadConfig();
+
+        bool anyMoved = false;
+        for (int seed = 1; seed <= 6; seed++)
+        {
+            LevelServices.Current.Random = new Random(seed);
+            var scene = Game.Level.Play.LevelPlayScene.Open(game.World, 1, 2);
+            game.Host.Frame();
+            anyMoved |= scene.m_GameLevel!.m_ListEvidence.OfType<Evidence_FindDifferences>()
+                .Any(d => d.m_ObjToFindA!.m_Img1!.Node.ActiveSelf == false);
+        }
+        Assert.Equal(shuffled, anyMoved);
+    }
+
     [Theory]
     [InlineData('A')]
     [InlineData('B')]
@@ -20,10 +45,10 @@ public class DifferencePlayTests
         Assert.Equal(1, play.Level.m_EvidenceFoundCount);
         Assert.True(play.Scene.Counters[3].m_IsFound);
         Assert.Equal(0, play.Scene.m_FailCount);
-        Assert.Equal(1, play.Services.Count("Sound:TapToObject"));
+        Assert.Equal(1, play.Calls.Count("Sound:TapToObject"));
 
         play.TapHalf("Tin", side);
-        Assert.Equal(1, play.Services.Count("Sound:TapToObject"));
+        Assert.Equal(1, play.Calls.Count("Sound:TapToObject"));
         Assert.Equal(0, play.Scene.m_FailCount);
     }
 

@@ -44,6 +44,21 @@ public class HintAndTutorialTests
     }
 
     [Fact]
+    public void HintOnAnEvidenceWithoutHintAreasGivesTheHintButtonBackWhenItIsFound()
+    {
+        var play = new LevelPlay(1, 2);
+        foreach (var e in play.Level.m_ListEvidence.Take(5)) play.Find(e);
+        var tarpaulin = play.Evidence("Tarpaulin");
+        var area = tarpaulin.m_HintAreas[0].Node;
+        tarpaulin.m_HintAreas.Clear();
+        play.Host.Tap(play.Scene.Hud!.HintButton.Node);
+        Assert.False(play.Scene.Hud.HintButton.Node.ActiveSelf);
+        play.Host.Tap(area);
+        Assert.True(play.Scene.Hud.HintButton.Node.ActiveSelf);
+        Assert.False(play.Scene.USING_HINT);
+    }
+
+    [Fact]
     public void HintOnADragRingsTheObjectsStillToPlaceAndGoesAwayWhenTheyAreThere()
     {
         var play = new LevelPlay(1, 4);
@@ -77,7 +92,7 @@ public class HintAndTutorialTests
     public void FirstLevelHidesTheHintButtonAndShowsThePointerUntilTheFirstFind()
     {
         var play = new LevelPlay(1, 1, dismissMessage: false);
-        Assert.Equal(1, play.Services.Count("Message:" + GameLevelController.TutorialMessage));
+        Assert.Equal(1, play.Calls.Count("Message:" + GameLevelController.TutorialMessage));
         Assert.False(play.Scene.Hud!.HintButton.Node.ActiveSelf);
         var pointer = play.Level.m_ListTutorialObjs.Single()!;
         play.Host.Advance(1.9);

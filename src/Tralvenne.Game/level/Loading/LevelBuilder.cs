@@ -73,9 +73,9 @@ public sealed partial class LevelBuilder
         var hint = Ui.Fill(_canvas, "PopupHint", active: false);
         _level.m_PopupHint = hint.AddComponent<PopupHint>();
 
+        // The pictures are composed at the end of the first frame, after the start has chosen the variants,
+        // so no variant is parsed only to be thrown away.
         root.AddComponent(_level);
-        _composerA.Refresh();
-        _composerB.Refresh();
         return root;
     }
 
