@@ -72,7 +72,7 @@ public class DragInPictureTests
             play.Host.Tap(obj!.Node);
             play.Host.Tap(copy);
         }
-        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.Equal(0, play.Scene.WrongTaps);
         Assert.Equal(0, play.Marks('A') + play.Marks('B'));
     }
 
