@@ -62,6 +62,21 @@ public class DragInPictureTests
     }
 
     [Fact]
+    public void Tapping_a_thing_to_drag_or_its_copy_without_moving_it_is_no_miss()
+    {
+        var play = new LevelPlay(2, 3);
+        var hook = (Evidence_DragIntoRightPosition)play.Evidence("Counterweight");
+        foreach (var obj in hook.m_ListDragObj)
+        {
+            var copy = play.Level.Node.DepthFirst().Single(n => n.Name == obj!.Node.Name + "_Copy");
+            play.Host.Tap(obj!.Node);
+            play.Host.Tap(copy);
+        }
+        Assert.Equal(0, play.Scene.WrongTaps);
+        Assert.Equal(0, play.Marks('A') + play.Marks('B'));
+    }
+
+    [Fact]
     public void A_sign_dropped_off_centre_on_a_hook_snaps_onto_it_with_a_sound()
     {
         var play = new LevelPlay(1, 3);
