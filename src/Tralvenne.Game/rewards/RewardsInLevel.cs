@@ -37,10 +37,9 @@ public sealed class RewardsInLevel : IDailyGiftCheck, IGachaHooks, IShopPopup
         var world = World.Current;
         if (world.FindFirst<GachaButton>(includeInactive: true) is { } known) return known;
         if (world.FindFirst<SceneMainGame>(includeInactive: true)?.m_LayoutUI_Top is not { } top) return null;
-        var button = GachaButtonView.Build(top, TopBarSlot, new System.Numerics.Vector2(64));
+        var button = GachaButtonView.Build(top, MainGameHud.WheelAt, MainGameHud.SlotSize);
         button.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(() => PopupGacha.getInstance()?.Show());
         return button;
     }
 
-    private static readonly System.Numerics.Vector2 TopBarSlot = new(558, 20);
 }

@@ -23,13 +23,21 @@ public static class MainGameHud
     public const string ClockSkeleton = "Animations/Clock/Clock";
     public const string HintSkeleton = "Animations/HintButton/HintButton";
 
-    public static readonly TextStyle TimerStyle = new(38, Palette.White, TextAlign.MiddleLeft) { Shadow = Palette.TextShadow };
+    public static readonly TextStyle TimerStyle = new(34, Palette.White, TextAlign.MiddleLeft) { Shadow = Palette.TextShadow };
     public static readonly TextStyle LevelStyle = new(24, Palette.Gold);
     public static readonly TextStyle PenaltyStyle = new(34, Palette.Warning) { Shadow = Palette.TextShadow };
     public static readonly TextStyle PanelText = new(34, Palette.Ink) { Shrink = true };
     public static readonly TextStyle BannerText = new(28, Palette.White) { Shrink = true };
 
-    public static readonly Vector2 CountersAt = new(280, 52), CountersSize = new(196, 44);
+    // The top bar, left to right after the header's settings slot: clock and timer, level label over the
+    // counters, then four round buttons (free coins, shop, wheel, hint) of one size.
+    public static readonly Vector2 ClockAt = new(96, 14), ClockSize = new(64, 76);
+    public static readonly Vector2 TimerAt = new(158, 24), TimerSize = new(96, 60);
+    public static readonly Vector2 CountersAt = new(256, 52), CountersSize = new(168, 44);
+    public static readonly Vector2 SlotSize = new(50, 50);
+    public static readonly Vector2 FreeCoinsAt = new(428, 28), ShopAt = new(480, 28), WheelAt = new(532, 28);
+    public static readonly Vector2 HintAt = new(582, 20), HintSize = new(56, 66);
+    public const string ShopIcon = "Images/Shop/shop_pack_small";
     public const float CounterGap = 6, MaxCounterSide = 40;
 
     /// <summary>Builds the objects under <paramref name="scene"/>'s node and sets its fields.</summary>
@@ -44,13 +52,12 @@ public static class MainGameHud
         scene.m_TopGroup = top.AddComponent<CanvasGroup>();
         scene.m_Overlay = top;
         BuildTimer(scene, top);
-        scene.m_LbLevel = Ui.Label(top, "LbLevel", "", new Vector2(280, 12), new Vector2(196, 34), LevelStyle);
+        scene.m_LbLevel = Ui.Label(top, "LbLevel", "", new Vector2(CountersAt.X, 12), new Vector2(CountersSize.X, 34), LevelStyle);
         scene.m_PanelCountFound = Ui.Frame(top, "PanelCountFound", CountersAt, CountersSize).Rect;
         scene.m_CounterTemplate = CounterTemplate;
 
-        scene.m_BtnClaimHintAds = Ui.Button(top, "BtnClaimHintAds", new Vector2(484, 20), new Vector2(64, 64),
-            Styles.Icon(UiArt.Pill), onClick: scene.OnClickClaimHintAds, icon: UiArt.Get(UiArt.Coin));
-        scene.m_BtnClaimHintAds.Node.AddComponent<TweenButton>();
+        scene.m_BtnClaimHintAds = RoundButton(top, "BtnClaimHintAds", FreeCoinsAt, scene.OnClickClaimHintAds, UiArt.Get(UiArt.Coin));
+        scene.m_BtnShop = RoundButton(top, "BtnShop", ShopAt, scene.OnClickShop, World.Current.Assets.LoadSprite(ShopIcon));
         BuildHintButton(scene, top);
 
         // Over the pictures, under the popups.
@@ -62,23 +69,31 @@ public static class MainGameHud
         scene.m_LayoutUI_Bottom = Ui.Box(over, "LayoutUI_Bottom", new Vector2(0, 1036), new Vector2(640, 100));
     }
 
+    private static Button RoundButton(Node top, string name, Vector2 at, Action onClick, Sprite? icon)
+    {
+        var button = Ui.Button(top, name, at, SlotSize, Styles.Icon(UiArt.Pill), onClick: onClick, icon: icon);
+        button.Node.AddComponent<TweenButton>();
+        return button;
+    }
+
     private static void BuildTimer(SceneMainGame scene, Node top)
     {
-        var clockBox = Ui.Box(top, "AnimClock", new Vector2(100, 14), new Vector2(72, 80));
+        var clockBox = Ui.Box(top, "AnimClock", ClockAt, ClockSize);
         scene.m_AnimClock = clockBox.AddComponent(new SkeletonWidget { SkeletonPath = ClockSkeleton });
-        var label = Ui.Label(top, "LbTimer", "03:00", new Vector2(172, 24), new Vector2(104, 60), TimerStyle);
+        var label = Ui.Label(top, "LbTimer", "03:00", TimerAt, TimerSize, TimerStyle);
         scene.m_LbTimer = label.Node.AddComponent(new CountingLabel { lbCount = label, m_ValueFormat = ValueFormat.TimeInSecond });
         // Under the timer; each wrong tap floats a copy of it down over the question and fades it.
-        var penalty = Ui.Label(top, "LbPenalty", "-30", new Vector2(170, 84), new Vector2(110, 44), PenaltyStyle);
+        var penalty = Ui.Label(top, "LbPenalty", "-30", TimerAt + new Vector2(-4, 60), new Vector2(110, 44), PenaltyStyle);
         penalty.Node.SetActive(false);
         scene.m_PenaltyTemplate = penalty;
     }
 
     private static void BuildHintButton(SceneMainGame scene, Node top)
     {
-        var button = Ui.Button(top, "BtnHint", new Vector2(552, 12), new Vector2(84, 84),
+        var button = Ui.Button(top, "BtnHint", HintAt, HintSize,
             new ButtonStyle(null, Palette.Clear, Styles.Caption), onClick: scene.OnClickUseHintByAds);
-        var anim = Ui.Box(button.Node, "AnimBtnHint", new Vector2(2, 2), new Vector2(80, 80));
+        float side = Math.Min(HintSize.X, HintSize.Y);
+        var anim = Ui.Box(button.Node, "AnimBtnHint", (HintSize - new Vector2(side)) / 2, new Vector2(side));
         scene.m_AnimBtnHint = anim.AddComponent(new SkeletonWidget { SkeletonPath = HintSkeleton });
         button.TargetGraphic = scene.m_AnimBtnHint;
         button.NormalColor = Palette.White;
@@ -89,7 +104,7 @@ public static class MainGameHud
     /// <summary>The tutorial pointer under the hint button, pointing up at it; tapping it takes the free hint.</summary>
     private static Node BuildPointer(SceneMainGame scene, Node top)
     {
-        var node = Ui.Box(top, "TutHint", new Vector2(558, 100), new Vector2(64, 80), active: false);
+        var node = Ui.Box(top, "TutHint", new Vector2(HintAt.X + HintSize.X / 2 - 32, 100), new Vector2(64, 80), active: false);
         var img = Ui.Paint(node, LevelArt.Get(LevelArt.Pointer), raycast: true);
         node.Transform.LocalRotation = 180;
         img.PreserveAspect = true;

@@ -53,6 +53,7 @@ public sealed partial class SceneMainGame : Component, IInLevelScene
     public SkeletonWidget? m_AnimBtnHint;
     public Button? m_BtnHint;
     public Button? m_BtnClaimHintAds;
+    public Button? m_BtnShop;
     public Node? m_TutHint;
     public Node? m_LayoutUI_Top, m_LayoutUI_Bottom;
     public Node? m_PickCardBanner;
