@@ -12,7 +12,11 @@ internal sealed class WindowInput
     [
         (KeyboardKey.Escape, Key.Back), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space),
         (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3),
+        (KeyboardKey.Zero, Key.Digit0), (KeyboardKey.Kp0, Key.Digit0),
     ];
+
+    private static readonly (MouseButton mouse, PointerButton button)[] OtherButtons =
+        [(MouseButton.Right, PointerButton.Right), (MouseButton.Middle, PointerButton.Middle)];
 
     private Vector2 _lastWindowPos = new(float.NaN);
 
@@ -28,6 +32,13 @@ internal sealed class WindowInput
         }
         if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left)) world.Input.PointerDown(design);
         if (Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left)) world.Input.PointerUp(design);
+        foreach (var (raylibButton, button) in OtherButtons)
+        {
+            if (Raylib_cs.Raylib.IsMouseButtonPressed(raylibButton)) world.Input.ButtonDown(button, design);
+            if (Raylib_cs.Raylib.IsMouseButtonReleased(raylibButton)) world.Input.ButtonUp(button, design);
+        }
+        if (Raylib_cs.Raylib.GetMouseWheelMove() is var wheel and not 0) world.Input.Wheel(wheel);
+        world.Input.KeyHeld(Key.Space, Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Space));
         // The queue of pressed keys, not the key state: a tap shorter than a frame is down and up again
         // before the state is read, and would be lost.
         bool fullScreen = false;

@@ -7,6 +7,7 @@ using Tralvenne.Engine.UI;
 using Tralvenne.Game.Level.Answers;
 using Tralvenne.Game.Level.Pictures;
 using Tralvenne.Game.Level.Widgets;
+using Tralvenne.Game.Level.Zoom;
 using Tralvenne.Game.Media;
 using Tralvenne.Engine.UI.Kit;
 using static Tralvenne.Game.Level.Loading.RectArrays;
@@ -73,6 +74,7 @@ public sealed partial class LevelBuilder
         _level.m_PopupHint = hint.AddComponent<PopupHint>();
 
         root.AddComponent(_level);
+        root.AddComponent(new PictureZoom { m_Pictures = [(_composerA.Node.Parent!, _composerA.Node), (_composerB.Node.Parent!, _composerB.Node)] });
         _composerA.Refresh();
         _composerB.Refresh();
         return root;
@@ -90,6 +92,7 @@ public sealed partial class LevelBuilder
     private PictureComposer BuildPicture(string name, Vector2 at)
     {
         var frame = Ui.Frame(_level.m_PanelGamePlay!, name, at, LevelLayout.PictureSize);
+        frame.AddComponent<RectMask>().Enabled = false;
         var atlas = Ui.Fill(frame, "Atlas");
         Ui.Paint(atlas, null, raycast: true);
         atlas.AddComponent<Button>().Transition = ButtonTransition.None;
