@@ -8,6 +8,7 @@ using Tralvenne.Game.Level.Answers;
 using Tralvenne.Game.Level.Pictures;
 using Tralvenne.Game.Level.Widgets;
 using Tralvenne.Game.Level.Zoom;
+using Tralvenne.Game.Player.Accessibility;
 using Tralvenne.Game.Media;
 using Tralvenne.Engine.UI.Kit;
 using static Tralvenne.Game.Level.Loading.RectArrays;
@@ -74,7 +75,11 @@ public sealed partial class LevelBuilder
         _level.m_PopupHint = hint.AddComponent<PopupHint>();
 
         root.AddComponent(_level);
-        root.AddComponent(new PictureZoom { m_Pictures = [(_composerA.Node.Parent!, _composerA.Node), (_composerB.Node.Parent!, _composerB.Node)] });
+        root.AddComponent(new PictureZoom
+        {
+            m_Pictures = [(_composerA.Node.Parent!, _composerA.Node), (_composerB.Node.Parent!, _composerB.Node)],
+            m_Smooth = () => !AccessibilitySettings.Current.ReducedMotion,
+        });
         _composerA.Refresh();
         _composerB.Refresh();
         return root;
@@ -87,6 +92,7 @@ public sealed partial class LevelBuilder
         var node = Ui.Box(panel, "LbQuestion", LevelLayout.QuestionPos, LevelLayout.QuestionSize);
         _level.m_LbQuestion = Ui.Text(node, _a.Question, LevelStyles.Question);
         _level.m_LbQuestion.ShrinkToFit = true;
+        node.AddComponent<LargeText>();
     }
 
     private PictureComposer BuildPicture(string name, Vector2 at)
@@ -207,6 +213,7 @@ public sealed partial class LevelBuilder
             if (letterArt is null) Ui.Text(Ui.Fill(node, "Letter"), letter.ToString(), LevelStyles.CardLetter.With(size.Y * 0.6f));
             if (c.Label.Length > 0) names.Add(CardName(panel, letter, c.Label, at, size, c.Rect is null ? LevelLayout.CardCell(_a.Answers.Count) - LevelLayout.CardCellGap : size.X));
             var card = node.AddComponent(new AnswerToSelectController { m_Answer = letter, m_ImgAnswer = img });
+            SymbolBadge.OnCard(img);
             // The card's colour tells its state (dimmed, lit, right, wrong), so a press must not tint it.
             var button = node.AddComponent<Button>();
             button.Transition = ButtonTransition.None;
