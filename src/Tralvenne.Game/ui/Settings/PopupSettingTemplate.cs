@@ -10,7 +10,7 @@ namespace Tralvenne.Game.UI.Settings;
 /// button (in a level only) and the close button.</summary>
 public static class PopupSettingTemplate
 {
-    public static readonly Vector2 PanelSize = new(540, 900);
+    public static readonly Vector2 PanelSize = new(540, 820);
     public const float RowTop = 110, RowHeight = 92;
     public static readonly Vector2 ToggleSize = new(120, 64);
 
