@@ -9,6 +9,7 @@ internal sealed class RecordingRenderer(IRenderer inner) : IRenderer
 {
     public sealed record Quad(ITexture? Texture, Vector2[] Corners, Rect Uv, Color Tint);
     public sealed record TriangleList(ITexture? Texture, Vertex[] Vertices, Color Tint);
+    public sealed record Clip(Rect? DesignRect); // null: back to the enclosing clip
 
     public List<object> Calls { get; } = [];
 
@@ -28,7 +29,15 @@ internal sealed class RecordingRenderer(IRenderer inner) : IRenderer
         inner.DrawTriangles(texture, vertices, tint);
     }
 
-    public void PushClip(Rect designRect) => inner.PushClip(designRect);
+    public void PushClip(Rect designRect)
+    {
+        Calls.Add(new Clip(designRect));
+        inner.PushClip(designRect);
+    }
 
-    public void PopClip() => inner.PopClip();
+    public void PopClip()
+    {
+        Calls.Add(new Clip(null));
+        inner.PopClip();
+    }
 }

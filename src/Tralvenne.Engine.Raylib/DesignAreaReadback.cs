@@ -4,8 +4,9 @@ using Tralvenne.Engine.Rendering;
 namespace Tralvenne.Engine.Raylib;
 
 /// <summary>
-/// Reads the design-area render texture back into a bitmap. Requests wait for the end of the frame, so the
-/// picture holds everything the frame drew; the texture is stored bottom-up, hence the flip.
+/// Reads the design area back into a bitmap, from the render texture or, when the frame was drawn straight
+/// to the window, from the back buffer before it is shown. Requests wait for the end of the frame, so the
+/// picture holds everything the frame drew.
 /// </summary>
 internal sealed class DesignAreaReadback
 {
@@ -17,18 +18,36 @@ internal sealed class DesignAreaReadback
     public void ServeAfterDraw(RenderTexture2D target)
     {
         if (_pending.Count == 0) return;
-        var picture = Read(target.Texture);
+        // Render textures are stored bottom-up, hence the flip.
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
+        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        Serve(image);
+    }
+
+    /// <summary>Serves the waiting requests from the top-left area of the back buffer (before the swap).</summary>
+    public void ServeFromScreen(int width, int height)
+    {
+        if (_pending.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        if (image.Width != width || image.Height != height)
+            Raylib_cs.Raylib.ImageCrop(ref image, new Rectangle(0, 0, Math.Min(width, image.Width), Math.Min(height, image.Height)));
+        Serve(image);
+    }
+
+    private void Serve(Image image)
+    {
+        var picture = Read(image);
         var waiting = _pending.ToArray();
         _pending.Clear();
         foreach (var done in waiting) done(picture);
     }
 
-    private static unsafe BitmapSprite Read(Texture2D texture)
+    /// <summary>The image as a bitmap; the image is unloaded.</summary>
+    private static unsafe BitmapSprite Read(Image image)
     {
-        var image = Raylib_cs.Raylib.LoadImageFromTexture(texture);
         try
         {
-            Raylib_cs.Raylib.ImageFlipVertical(ref image);
             Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
             // The screen has no transparency: a saved picture must not show holes where the frame drew translucent colour.

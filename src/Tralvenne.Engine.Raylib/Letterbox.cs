@@ -22,6 +22,9 @@ public readonly record struct Letterbox(int WindowWidth, int WindowHeight, int X
         return new Letterbox(windowWidth, windowHeight, (windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
     }
 
+    /// <summary>The area covers the whole window: there are no bars.</summary>
+    public bool FillsWindow => X == 0 && Y == 0 && Width == WindowWidth && Height == WindowHeight;
+
     /// <summary>Window pixels per design unit.</summary>
     public float Scale => Width / World.DesignSize.X;
 

@@ -8,10 +8,12 @@ using RColor = Raylib_cs.Color;
 namespace Tralvenne.Engine.Raylib;
 
 /// <summary>
-/// The desktop window. Each frame the world steps on the system clock, draws its design area into a render
-/// texture of the letterboxed pixel size (so pictures and text rasterize at window resolution), and the
-/// texture is shown centred between bars. Focus loss and minimizing pause the application; closing the
-/// window quits the world, which saves the preferences.
+/// The desktop window. Each frame the world steps on the system clock and draws its design area at the
+/// letterboxed pixel size (so pictures and text rasterize at window resolution). When the area fills the
+/// window it is drawn straight to the back buffer; otherwise into a render texture that is shown centred
+/// between bars, because copying a whole render texture each frame costs much more than drawing the frame
+/// itself under software GL. Focus loss and minimizing pause the application; closing the window quits the
+/// world, which saves the preferences.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -19,9 +21,17 @@ public sealed class RaylibHost : IDisposable
     private readonly WindowInput _input = new();
     private readonly DesignAreaReadback _readback = new();
     private RenderTexture2D _target;
+    private World? _drawWorld;
+    private Action<RaylibRenderer>? _draw;
     private bool _active = true;
     private bool _closed;
     private bool _firstFrameMarked;
+    private readonly double _frameSeconds;
+
+    /// <summary>Sway of the wrong-tap shake in design units.</summary>
+    private const float ShakeAmplitude = 6f;
+    private double _frameDue;
+    private bool _closeRequested;
 
     public RaylibHost(RaylibHostOptions options)
     {
@@ -44,7 +54,8 @@ public sealed class RaylibHost : IDisposable
         }
         Raylib_cs.Raylib.SetWindowMinSize(160, 160);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back action
-        if (options.TargetFps > 0) Raylib_cs.Raylib.SetTargetFPS(options.TargetFps);
+        // The frame rate is kept here, not by the window library, which would sleep through the input.
+        _frameSeconds = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
         Letterbox = Letterbox.For(w, h);
         EngineLog.Info($"window {w}x{h} on a {screenW}x{screenH} screen; design area {Letterbox.Width}x{Letterbox.Height} at ({Letterbox.X},{Letterbox.Y})");
         Audio = RaylibAudioDevice.Open(() => Raylib_cs.Raylib.GetTime());
@@ -62,7 +73,7 @@ public sealed class RaylibHost : IDisposable
     public void Run(World world)
     {
         var clock = new SystemFrameSource();
-        while (!Raylib_cs.Raylib.WindowShouldClose() && !world.IsQuitting)
+        while (!CloseRequested && !world.IsQuitting)
         {
             Frame(world, clock.NextFrameSeconds());
             if (_options.ExitAfterFrames > 0 && FramesPresented >= _options.ExitAfterFrames) break;
@@ -77,64 +88,114 @@ public sealed class RaylibHost : IDisposable
     {
         TrackPause(world);
         UpdateLetterbox();
-        if (_input.Poll(world, Letterbox)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (_input.Feed(world, Letterbox)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         world.Step(seconds);
         ShowCursor(world.Input.OverButton);
         Audio.Update();
-        DrawWorld(world);
+        if (_drawWorld != world) (_drawWorld, _draw) = (world, world.Render); // one delegate, not one a frame
+        DrawFrame(_draw!, seconds);
+    }
+
+    /// <summary>Draws and presents one frame of the design area with the given drawing code.</summary>
+    public void DrawFrame(Action<RaylibRenderer> draw, double seconds)
+    {
+        UpdateLetterbox();
+        var (sway, margin) = Shake(seconds);
+        if (Letterbox.FillsWindow && margin == 0)
+        {
+            FreeTarget();
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(ToRaylib(_options.ClearColor));
+            DrawInto(Letterbox.Width, Letterbox.Height, draw);
+            _readback.ServeFromScreen(Letterbox.Width, Letterbox.Height);
+            EndFrame();
+            Presented();
+            return;
+        }
+        DrawDesignArea(draw);
         _readback.ServeAfterDraw(_target);
-        Present(seconds);
+        Present(sway, margin);
     }
 
     /// <summary>Calls back, at the end of the current frame, with the design area as this frame drew it
     /// (the texture's pixel size, without the bars).</summary>
     public void ReadDesignAreaAfterDraw(Action<Rendering.BitmapSprite> done) => _readback.Request(done);
 
-    /// <summary>Draws the world into the design-area texture.</summary>
-    public void DrawWorld(World world) => DrawDesignArea(world.Render);
-
-    /// <summary>Runs drawing code against the design-area texture, cleared first.</summary>
-    public void DrawDesignArea(Action<RaylibRenderer> draw)
+    private void DrawInto(int width, int height, Action<RaylibRenderer> draw)
     {
-        UpdateLetterbox();
-        Raylib_cs.Raylib.BeginTextureMode(_target);
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(_options.ClearColor));
-        Renderer.Begin(_target.Texture.Width, _target.Texture.Height, World.DesignSize);
+        Renderer.Begin(width, height, World.DesignSize);
         draw(Renderer);
         Renderer.End();
+    }
+
+    /// <summary>Runs drawing code against the design-area texture, cleared first.</summary>
+    private void DrawDesignArea(Action<RaylibRenderer> draw)
+    {
+        EnsureTarget();
+        Raylib_cs.Raylib.BeginTextureMode(_target);
+        Raylib_cs.Raylib.ClearBackground(ToRaylib(_options.ClearColor));
+        DrawInto(_target.Texture.Width, _target.Texture.Height, draw);
         Raylib_cs.Raylib.EndTextureMode();
     }
 
+    /// <summary>How far the vibration sways the picture this frame and the margin it is drawn larger by
+    /// (both 0 once it has run out).</summary>
+    private (float sway, float margin) Shake(double seconds)
+    {
+        if (Platform is not { ShakeLeft: > 0 } p) return (0, 0);
+        p.ShakeLeft = Math.Max(0, p.ShakeLeft - seconds);
+        float margin = ShakeAmplitude * Letterbox.Scale;
+        return (MathF.Sin((float)p.ShakeLeft * 90f) * margin, margin);
+    }
+
     /// <summary>Shows the design-area texture between the bars and swaps buffers.</summary>
-    public void Present(double seconds)
+    private void Present(float shake, float margin)
     {
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(_options.BarColor));
         var box = Letterbox;
-        var shake = Vector2.Zero;
-        if (Platform is { ShakeLeft: > 0 } p)
-        {
-            p.ShakeLeft = Math.Max(0, p.ShakeLeft - seconds);
-            shake = new Vector2(MathF.Sin((float)p.ShakeLeft * 90f) * 6f * box.Scale, 0);
-        }
+        // While shaking, the picture is drawn a little larger than the design area and clipped to it, so the
+        // sway never uncovers the bars' colour at an edge of the window.
         var tex = _target.Texture;
+        Raylib_cs.Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         Raylib_cs.Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
-            new Rectangle(box.X + shake.X, box.Y + shake.Y, box.Width, box.Height), Vector2.Zero, 0, RColor.White);
-        Raylib_cs.Raylib.EndDrawing();
+            new Rectangle(box.X - margin + shake, box.Y - margin, box.Width + 2 * margin, box.Height + 2 * margin), Vector2.Zero, 0, RColor.White);
+        Raylib_cs.Raylib.EndScissorMode();
+        EndFrame();
         Presented();
     }
+
+    /// <summary>Presents, then waits out the rest of the frame reading input about once a millisecond.</summary>
+    private void EndFrame()
+    {
+        Raylib_cs.Raylib.EndDrawing();
+        _input.Sample();
+        double now = Raylib_cs.Raylib.GetTime();
+        _frameDue = Math.Max(_frameDue + _frameSeconds, now);
+        _closeRequested |= Raylib_cs.Raylib.WindowShouldClose();
+        while (!_closeRequested && Raylib_cs.Raylib.GetTime() < _frameDue - 0.0005)
+        {
+            Thread.Sleep(1);
+            _input.PollAndSample();
+            _closeRequested |= Raylib_cs.Raylib.WindowShouldClose();
+        }
+    }
+
+    /// <summary>The window was asked to close. Each read of the window's events reports a close request
+    /// once and then forgets it, and the events are read many times a frame, so the request is kept here.</summary>
+    public bool CloseRequested => _closeRequested || Raylib_cs.Raylib.WindowShouldClose();
 
     /// <summary>A frame of the empty design area, shown while start-up work finishes; false once the window
     /// was asked to close.</summary>
     public bool PresentPlaceholder()
     {
-        if (Raylib_cs.Raylib.WindowShouldClose()) return false;
+        if (CloseRequested) return false;
         UpdateLetterbox();
         var box = Letterbox;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(_options.BarColor));
         Raylib_cs.Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, ToRaylib(_options.ClearColor));
-        Raylib_cs.Raylib.EndDrawing();
+        EndFrame();
         MarkFirstFrame();
         return true;
     }
@@ -183,13 +244,22 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.SetMouseCursor(hand ? Raylib_cs.MouseCursor.PointingHand : Raylib_cs.MouseCursor.Default);
     }
 
-    private void UpdateLetterbox()
+    private void UpdateLetterbox() =>
+        Letterbox = Letterbox.For(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
+    private void FreeTarget()
     {
-        var box = Letterbox.For(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        if (box == Letterbox && _target.Id != 0) return;
-        Letterbox = box;
+        if (_target.Id == 0) return;
+        Raylib_cs.Raylib.UnloadRenderTexture(_target);
+        _target = default;
+    }
+
+    /// <summary>The render texture of the area's size, made only while the letterbox path needs it.</summary>
+    private void EnsureTarget()
+    {
+        if (_target.Id != 0 && _target.Texture.Width == Letterbox.Width && _target.Texture.Height == Letterbox.Height) return;
         if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
-        _target = Raylib_cs.Raylib.LoadRenderTexture(box.Width, box.Height);
+        _target = Raylib_cs.Raylib.LoadRenderTexture(Letterbox.Width, Letterbox.Height);
         Raylib_cs.Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
 
@@ -204,8 +274,9 @@ public sealed class RaylibHost : IDisposable
         if (_closed) return;
         _closed = true;
         Renderer.FreeReleased();
-        if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
+        FreeTarget();
         if (Audio is IDisposable d) d.Dispose();
+        _input.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Raylib_cs;
 using Tralvenne.Engine.Mathematics;
@@ -13,6 +14,9 @@ namespace Tralvenne.Engine.Raylib;
 /// Textures arrive with straight alpha and are stored premultiplied, and everything is blended as
 /// premultiplied: bilinear filtering of straight alpha mixes the colour of transparent pixels (black) into
 /// the edges of pictures and text, which shows as dark fringes.
+/// A texture that has not been drawn for <see cref="UnusedFrames"/> frames and <see cref="UnusedSeconds"/>
+/// seconds is freed: its owner (a sprite or a label) makes it again if it is ever drawn again, so the
+/// rasters of pictures, labels and levels that went away never pile up on the GPU.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
@@ -22,18 +26,33 @@ public sealed class RaylibRenderer : IRenderer
     private readonly int _mainThread = Environment.CurrentManagedThreadId;
     private readonly Stack<(int x, int y, int w, int h)> _clips = new();
     private readonly List<Texture2D> _released = [];
+    private readonly List<RaylibTexture> _live = [];
     private Vector2 _pixelsPerUnit = Vector2.One;
+    private Vector2 _origin;
+    private long _frame;
+    private double _now;
     private int _targetWidth, _targetHeight;
 
     public float PixelScale { get; private set; } = 1f;
 
     /// <summary>Textures alive on the GPU (benchmarks and leak checks read it).</summary>
-    public int LiveTextures { get; private set; }
+    public int LiveTextures => _live.Count;
 
-    /// <summary>Starts drawing into a target of the given pixel size that shows the whole design area.</summary>
-    public void Begin(int targetWidth, int targetHeight, Vector2 designSize)
+    public const int UnusedFrames = 300;
+    public const double UnusedSeconds = 5;
+
+    /// <summary>Textures made since the renderer started (benchmarks read it per frame).</summary>
+    public long TexturesCreated { get; private set; }
+
+    /// <summary>Starts drawing the whole design area into a rectangle of the given pixel size whose top-left
+    /// corner sits at <paramref name="origin"/> pixels in the current target.</summary>
+    public void Begin(int targetWidth, int targetHeight, Vector2 designSize, Vector2 origin = default)
     {
+        _frame++;
+        _now = Raylib_cs.Raylib.GetTime();
+        if (_frame % 60 == 0) FreeUnused();
         FreeReleased();
+        _origin = origin;
         _targetWidth = targetWidth;
         _targetHeight = targetHeight;
         _pixelsPerUnit = new Vector2(targetWidth / designSize.X, targetHeight / designSize.Y);
@@ -56,22 +75,30 @@ public sealed class RaylibRenderer : IRenderer
             throw new InvalidOperationException("textures can only be created on the main thread; rasterize on a worker and upload from World.Post");
         if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
             throw new ArgumentException($"texture of {width}x{height} needs {width * height * 4} bytes, got {rgba.Length}");
-        var premultiplied = Premultiply(rgba);
+        // A pooled buffer: pictures are megabytes, and a fresh array each would land on the large object heap.
+        var premultiplied = ArrayPool<byte>.Shared.Rent(rgba.Length);
         uint id;
-        fixed (byte* p = premultiplied) id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        try
+        {
+            PremultiplyInto(rgba, premultiplied);
+            fixed (byte* p = premultiplied) id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+        finally { ArrayPool<byte>.Shared.Return(premultiplied); }
         if (id == 0) throw new InvalidOperationException($"the GPU refused a texture of {width}x{height}");
         var tex = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        LiveTextures++;
-        return new RaylibTexture(this, tex);
+        TexturesCreated++;
+        var texture = new RaylibTexture(this, tex) { LastFrame = _frame, LastSeconds = _now };
+        _live.Add(texture);
+        return texture;
     }
 
     /// <summary>Straight to premultiplied alpha, rounding to nearest.</summary>
-    public static byte[] Premultiply(ReadOnlySpan<byte> rgba)
+    private static void PremultiplyInto(ReadOnlySpan<byte> rgba, Span<byte> result)
     {
-        var result = rgba.ToArray();
-        for (int i = 0; i < result.Length; i += 4)
+        rgba.CopyTo(result);
+        for (int i = 0; i < rgba.Length; i += 4)
         {
             int a = result[i + 3];
             if (a == 255) continue;
@@ -79,7 +106,6 @@ public sealed class RaylibRenderer : IRenderer
             result[i + 1] = (byte)((result[i + 1] * a + 127) / 255);
             result[i + 2] = (byte)((result[i + 2] * a + 127) / 255);
         }
-        return result;
     }
 
     public void DrawQuad(ITexture? texture, ReadOnlySpan<Vector2> corners, Rect uv, Color tint)
@@ -87,7 +113,7 @@ public sealed class RaylibRenderer : IRenderer
         if (corners.Length < 4 || tint.A <= 0) return;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(Quads);
-        Rlgl.SetTexture(TextureId(texture)); // after Begin: a change of primitive resets the batch's texture
+        Rlgl.SetTexture(Use(texture)); // after Begin: a change of primitive resets the batch's texture
         SetColor(tint);
         // Raylib's quad order: top-left, bottom-left, bottom-right, top-right.
         Put(corners[0], uv.X, uv.Y);
@@ -107,7 +133,7 @@ public sealed class RaylibRenderer : IRenderer
             int n = Math.Min(300, count - start);
             Rlgl.CheckRenderBatchLimit(n);
             Rlgl.Begin(Triangles);
-            Rlgl.SetTexture(TextureId(texture));
+            Rlgl.SetTexture(Use(texture));
             SetColor(tint);
             for (int i = start; i < start + n; i++) Put(vertices[i].Position, vertices[i].Uv.X, vertices[i].Uv.Y);
             Rlgl.End();
@@ -119,7 +145,9 @@ public sealed class RaylibRenderer : IRenderer
     {
         int x0 = (int)MathF.Floor(designRect.X * _pixelsPerUnit.X), y0 = (int)MathF.Floor(designRect.Y * _pixelsPerUnit.Y);
         int x1 = (int)MathF.Ceiling(designRect.XMax * _pixelsPerUnit.X), y1 = (int)MathF.Ceiling(designRect.YMax * _pixelsPerUnit.Y);
-        var outer = _clips.Count > 0 ? _clips.Peek() : (0, 0, _targetWidth, _targetHeight);
+        x0 += (int)_origin.X; x1 += (int)_origin.X;
+        y0 += (int)_origin.Y; y1 += (int)_origin.Y;
+        var outer = _clips.Count > 0 ? _clips.Peek() : ((int)_origin.X, (int)_origin.Y, _targetWidth, _targetHeight);
         x0 = Math.Max(x0, outer.Item1);
         y0 = Math.Max(y0, outer.Item2);
         x1 = Math.Min(x1, outer.Item1 + outer.Item3);
@@ -137,10 +165,23 @@ public sealed class RaylibRenderer : IRenderer
     }
 
     /// <summary>Queues a texture to be freed at the start of the next frame, after the batch that uses it is drawn.</summary>
-    internal void Release(Texture2D texture)
+    internal void Release(RaylibTexture texture)
     {
-        _released.Add(texture);
-        LiveTextures--;
+        _released.Add(texture.Texture);
+        int i = _live.IndexOf(texture);
+        if (i < 0) return;
+        _live[i] = _live[^1];
+        _live.RemoveAt(_live.Count - 1);
+    }
+
+    /// <summary>Frees every texture that was not drawn for a while (newest first, as freeing reorders the list).</summary>
+    private void FreeUnused()
+    {
+        for (int i = _live.Count - 1; i >= 0; i--)
+        {
+            var t = _live[i];
+            if (_frame - t.LastFrame >= UnusedFrames && _now - t.LastSeconds >= UnusedSeconds) t.Dispose();
+        }
     }
 
     /// <summary>Frees released textures now (at shutdown, before the window closes).</summary>
@@ -162,7 +203,14 @@ public sealed class RaylibRenderer : IRenderer
         }
     }
 
-    private static uint TextureId(ITexture? texture) => texture is RaylibTexture t && t.Id != 0 ? t.Id : Rlgl.GetTextureIdDefault();
+    /// <summary>The texture's id for drawing, marking it as drawn this frame.</summary>
+    private uint Use(ITexture? texture)
+    {
+        if (texture is not RaylibTexture { Id: not 0 } t) return Rlgl.GetTextureIdDefault();
+        t.LastFrame = _frame;
+        t.LastSeconds = _now;
+        return t.Id;
+    }
 
     private static void SetColor(Color c)
     {
@@ -175,6 +223,6 @@ public sealed class RaylibRenderer : IRenderer
     private void Put(Vector2 design, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(design.X * _pixelsPerUnit.X, design.Y * _pixelsPerUnit.Y);
+        Rlgl.Vertex2f(_origin.X + design.X * _pixelsPerUnit.X, _origin.Y + design.Y * _pixelsPerUnit.Y);
     }
 }

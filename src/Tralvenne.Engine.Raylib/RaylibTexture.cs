@@ -18,11 +18,16 @@ internal sealed class RaylibTexture : ITexture
     public uint Id => Texture.Id;
     public int Width => Texture.Width;
     public int Height => Texture.Height;
+    public bool IsAlive => Texture.Id != 0;
+
+    /// <summary>The renderer's frame and clock when the texture was last drawn (or made).</summary>
+    public long LastFrame { get; set; }
+    public double LastSeconds { get; set; }
 
     public void Dispose()
     {
         if (Texture.Id == 0) return;
-        _owner.Release(Texture);
+        _owner.Release(this);
         Texture = default;
     }
 }

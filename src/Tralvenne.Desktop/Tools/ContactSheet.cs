@@ -36,8 +36,8 @@ public static class ContactSheet
         for (int i = 0; i < level.Evidences.Count; i++)
         {
             var e = level.Evidences[i];
-            if (e.Rect is not { Length: 4 } r) continue;
             var color = e.Kind == EvidenceAsset.Difference ? Difference : Other;
+            foreach (var r in new[] { e.Rect, e.RectB }.OfType<float[]>().Where(r => r.Length == 4))
             foreach (int x0 in new[] { Pad, Pad * 2 + a.Width })
             {
                 Outline(canvas, new SKRect(x0 + r[0], Pad + r[1], x0 + r[0] + r[2], Pad + r[1] + r[3]), color);

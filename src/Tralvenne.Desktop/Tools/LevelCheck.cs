@@ -26,7 +26,7 @@ public static partial class LevelCheck
         int problems = 0;
         foreach (var path in levels)
         {
-            var result = LevelAssetLoader.Check(assets, path);
+            var result = LevelAssetLoader.CheckWithPictures(assets, path);
             foreach (var p in result.Problems) Console.Error.WriteLine(p);
             problems += result.Problems.Count;
             Console.WriteLine($"{result.Level}: {(result.Ok ? "ok" : result.Problems.Count + " problem(s)")}");

@@ -34,6 +34,15 @@ public sealed class PointerInput
     /// <summary>Distance in design units the pointer must move from the press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 6f;
 
+    /// <summary>Real seconds after a click that changed the screen during which presses are dropped: the
+    /// second click of a double click must not act on the screen the first one opened.</summary>
+    public const double DoubleClickSeconds = 0.5;
+
+    private double _ignorePressesUntil = double.NegativeInfinity;
+
+    /// <summary>Drops presses for <paramref name="realSeconds"/>, including the ones already queued for this frame.</summary>
+    public void IgnorePressesFor(double realSeconds) => _ignorePressesUntil = _world.Time.RealTime + realSeconds;
+
     /// <summary>Last known pointer position in design units.</summary>
     public Vector2 Position { get; private set; } = new(-1, -1);
 
@@ -146,6 +155,7 @@ public sealed class PointerInput
     private void Down(Vector2 pos)
     {
         UpdateHover(pos);
+        if (_world.Time.RealTime < _ignorePressesUntil) return;
         var ui = HitTester.RaycastUi(_world, pos);
         if (ui is null)
         {

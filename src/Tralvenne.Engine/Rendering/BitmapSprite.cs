@@ -25,7 +25,7 @@ public sealed class BitmapSprite : Sprite
 
     public override (ITexture texture, Rect uv) Resolve(IRenderer renderer, float pixelsPerUnit)
     {
-        if (_uploaded is not { } u || u.owner != renderer)
+        if (_uploaded is not { } u || u.owner != renderer || !u.texture.IsAlive)
         {
             _uploaded?.texture.Dispose();
             _uploaded = u = (renderer, renderer.CreateTexture(PixelWidth, PixelHeight, _rgba));
@@ -34,6 +34,12 @@ public sealed class BitmapSprite : Sprite
     }
 
     public override (int width, int height, byte[] rgba) Rasterize(float pixelsPerUnit) => (PixelWidth, PixelHeight, _rgba);
+
+    public override void ReleaseTextures()
+    {
+        _uploaded?.texture.Dispose();
+        _uploaded = null;
+    }
 
     /// <summary>A sprite of one solid colour, for plain panels.</summary>
     public static BitmapSprite Solid(string name, Color color)

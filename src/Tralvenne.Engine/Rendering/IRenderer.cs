@@ -4,10 +4,14 @@ using Tralvenne.Engine.Mathematics;
 namespace Tralvenne.Engine.Rendering;
 
 /// <summary>A texture that lives in the renderer (GPU memory on the desktop).</summary>
+/// A renderer may free a texture that has not been drawn for a while; its owner then makes it again.
 public interface ITexture : IDisposable
 {
     int Width { get; }
     int Height { get; }
+
+    /// <summary>False once the texture was disposed or freed by its renderer.</summary>
+    bool IsAlive { get; }
 }
 
 /// <summary>A vertex of a textured triangle: design-space position and texture coordinate (0 to 1).</summary>

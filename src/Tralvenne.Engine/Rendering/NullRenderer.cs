@@ -11,10 +11,14 @@ public sealed class NullRenderer : IRenderer
     public int Triangles { get; private set; }
     public int TexturesCreated { get; private set; }
 
+    /// <summary>Textures made and not yet disposed.</summary>
+    public int LiveTextures { get; private set; }
+
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
         TexturesCreated++;
-        return new NullTexture(width, height);
+        LiveTextures++;
+        return new NullTexture(this, width, height);
     }
 
     public void DrawQuad(ITexture? texture, ReadOnlySpan<Vector2> corners, Rect uv, Color tint) => Quads++;
@@ -27,8 +31,17 @@ public sealed class NullRenderer : IRenderer
 
     public void ResetCounts() => Quads = Triangles = 0;
 
-    private sealed record NullTexture(int Width, int Height) : ITexture
+    private sealed class NullTexture(NullRenderer owner, int width, int height) : ITexture
     {
-        public void Dispose() { }
+        public int Width => width;
+        public int Height => height;
+        public bool IsAlive { get; private set; } = true;
+
+        public void Dispose()
+        {
+            if (!IsAlive) return;
+            IsAlive = false;
+            owner.LiveTextures--;
+        }
     }
 }

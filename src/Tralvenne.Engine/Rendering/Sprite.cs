@@ -24,5 +24,9 @@ public abstract class Sprite
     /// <summary>Straight-alpha RGBA pixels at the given scale (for saving and tests).</summary>
     public abstract (int width, int height, byte[] rgba) Rasterize(float pixelsPerUnit);
 
+    /// <summary>Frees the sprite's textures now (the picture was replaced or its screen went); drawing it
+    /// again makes them anew.</summary>
+    public abstract void ReleaseTextures();
+
     public override string ToString() => Name;
 }

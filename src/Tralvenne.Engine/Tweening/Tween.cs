@@ -29,8 +29,8 @@ public class Tween
     /// <summary>What the tween animates; killing by target stops it.</summary>
     public object? Target { get; internal set; }
 
-    /// <summary>Name of the animated property: a newer tween on the same target and property replaces this one.</summary>
-    public string? Property { get; internal set; }
+    /// <summary>The animated property: a newer tween on the same target and property replaces this one.</summary>
+    public TweenProperty Property { get; internal set; }
 
     /// <summary>Seconds one loop lasts.</summary>
     public double Duration { get; protected set; }

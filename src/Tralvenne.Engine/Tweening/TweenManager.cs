@@ -16,7 +16,7 @@ public sealed class TweenManager
     /// <summary>Starts managing a tween created now; an active tween on the same target and property is killed.</summary>
     public T Add<T>(T tween) where T : Tween
     {
-        if (tween.Target is not null && tween.Property is not null)
+        if (tween.Target is not null && tween.Property != TweenProperty.None)
             foreach (var old in _running)
                 if (old.IsActive && ReferenceEquals(old.Target, tween.Target) && old.Property == tween.Property)
                     old.Kill();

@@ -19,6 +19,10 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
 
     public ButtonTransition Transition { get; set; } = ButtonTransition.Tint;
 
+    /// <summary>The click opens another screen or closes a popup: it acts once, and presses right after it
+    /// (the rest of a double click) are dropped so they cannot act on what it opened.</summary>
+    public bool ChangesScreen { get; set; }
+
     /// <summary>The graphic the tint applies to; the node's own graphic when not set.</summary>
     public Graphic? TargetGraphic { get; set; }
 
@@ -89,7 +93,12 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
         ApplyTint();
     }
 
-    public void OnPointerClick(PointerEventData e) => Click();
+    public void OnPointerClick(PointerEventData e)
+    {
+        // Only a pointer click can have a second half that lands on what it opened.
+        if (ChangesScreen && IsUsable) World.Input.IgnorePressesFor(PointerInput.DoubleClickSeconds);
+        Click();
+    }
 
     /// <summary>Clicks the button as a tap would (keys call this too); nothing when it cannot be used.</summary>
     public void Click()

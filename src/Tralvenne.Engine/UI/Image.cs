@@ -59,28 +59,34 @@ public class Image : Graphic
 
     public override void Draw(DrawContext ctx)
     {
+        // Checked before the sprite is resolved, so nothing invisible is ever rasterized.
+        var tint = ctx.Tint(Color);
+        bool filled = Type == ImageType.Filled && FillAmount < 1f;
+        if (tint.A <= 0 || (filled && FillAmount <= 0f)) return;
         var rect = DrawRect;
         var m = Transform.LocalToWorld;
         ITexture? tex = null;
         var uv = new Rect(0, 0, 1, 1);
-        if (Sprite is not null)
+        // A sliced image resolves its sprite at its own scale: resolving it here too would keep a second raster
+        // that is never drawn.
+        bool sliced = SliceBorder > 0 && Sprite is not null && Type == ImageType.Simple;
+        if (Sprite is not null && !sliced)
         {
             float scale = ctx.ScaleOf(m) * (Sprite.Size.X > 0 ? rect.Width / Sprite.Size.X : 1f);
             (tex, uv) = Sprite.Resolve(ctx.Renderer, scale);
         }
-        var tint = ctx.Tint(Color);
-        if (tint.A <= 0) return;
-        if (Type == ImageType.Filled && FillAmount < 1f)
+        if (filled)
         {
-            if (FillAmount <= 0f) return;
             if (FillMethod == FillMethod.Radial360)
             {
-                ctx.Renderer.DrawTriangles(tex, RadialFill.Triangles(rect, uv, FillAmount, m * ctx.View), tint);
+                Span<Vertex> verts = stackalloc Vertex[RadialFill.MaxVertices];
+                int n = RadialFill.Triangles(rect, uv, FillAmount, m * ctx.View, verts);
+                ctx.Renderer.DrawTriangles(tex, verts[..n], tint);
                 return;
             }
             (rect, uv) = LinearFill(rect, uv);
         }
-        if (SliceBorder > 0 && Sprite is not null && Type == ImageType.Simple)
+        if (sliced)
         {
             DrawSliced(ctx, m, rect, tint);
             return;

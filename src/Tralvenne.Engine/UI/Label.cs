@@ -72,7 +72,7 @@ public class Label : Graphic
         float scale = VectorSprite.Bucket(ctx.ScaleOf(m));
         var rect = RectTransform.Rect;
         var key = new RasterKey(ResolvedFont, Text, FontSize, ShrinkToFit, rect.Size, Wrap, Align, LineSpacing, scale);
-        if (_cached is not { } c || c.key != key || c.owner != ctx.Renderer)
+        if (_cached is not { } c || c.key != key || c.owner != ctx.Renderer || !c.texture.IsAlive)
         {
             _cached?.texture.Dispose();
             float size = EffectiveFontSize;
@@ -89,6 +89,12 @@ public class Label : Graphic
         }
         ctx.Corners(m, block, corners);
         ctx.Renderer.DrawQuad(c.texture, corners, new Rect(0, 0, 1, 1), tint);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        _cached?.texture.Dispose();
+        _cached = null;
     }
 
     private Rect Place(Rect rect, Vector2 size)

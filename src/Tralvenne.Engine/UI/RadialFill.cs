@@ -9,10 +9,13 @@ internal static class RadialFill
 {
     private const int Segments = 48;
 
-    public static Vertex[] Triangles(Rect r, Rect uv, float amount, Matrix3x2 toDesign)
+    /// <summary>Room for the most vertices a fill needs, so callers can use the stack.</summary>
+    public const int MaxVertices = Segments * 3;
+
+    /// <summary>Writes the fill's triangles into <paramref name="verts"/> and returns how many vertices it used.</summary>
+    public static int Triangles(Rect r, Rect uv, float amount, Matrix3x2 toDesign, Span<Vertex> verts)
     {
-        int steps = Math.Max(1, (int)MathF.Ceiling(Segments * amount));
-        var verts = new Vertex[steps * 3];
+        int steps = Math.Clamp((int)MathF.Ceiling(Segments * amount), 1, Segments);
         var center = Point(r, uv, 0.5f, 0.5f, toDesign);
         for (int i = 0; i < steps; i++)
         {
@@ -21,7 +24,7 @@ internal static class RadialFill
             verts[i * 3 + 1] = OnEdge(r, uv, a0, toDesign);
             verts[i * 3 + 2] = OnEdge(r, uv, a1, toDesign);
         }
-        return verts;
+        return steps * 3;
     }
 
     /// <summary>Where the ray at a fraction of a turn (clockwise from up) leaves the rectangle.</summary>

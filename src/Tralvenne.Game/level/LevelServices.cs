@@ -1,12 +1,13 @@
 using Tralvenne.Engine.Core;
 using Tralvenne.Game.Common;
+using Tralvenne.Game.Player;
 
 namespace Tralvenne.Game.Level;
 
 /// <summary>
 /// The outside services a level uses (sound, vibration, toast, message popup, tuning values, progress),
-/// one set per world. Each starts as a quiet default that only records what was asked, so a level plays
-/// headless; the game's managers replace them when they start.
+/// one set per world. Each starts as a quiet default, so a level plays headless; the game's managers replace
+/// them when they start. The random-placement switch follows the game's tuning value from the start.
 /// </summary>
 public sealed class LevelServices
 {
@@ -25,7 +26,7 @@ public sealed class LevelServices
     public Action<string, string, string> ShowMessage { get; set; }
 
     /// <summary>The random-placement tuning value (greater than 0 means on).</summary>
-    public Func<int> RandomClues { get; set; } = () => 1;
+    public Func<int> RandomClues { get; set; } = () => GameConfig.getInstance().CF_RANDOM_CLUES;
 
     /// <summary>Whether a level of a chapter is passed.</summary>
     public Func<int, int, bool> IsLevelPassed { get; set; } = (_, _) => false;
@@ -36,23 +37,14 @@ public sealed class LevelServices
     /// <summary>Random source of the random placement; tests seed it.</summary>
     public Random Random { get; set; } = new();
 
-    /// <summary>Everything the quiet defaults were asked, as "Sound:AnswerFail", "Toast:text", "Vibrate".</summary>
-    public List<string> Record { get; } = [];
-
     /// <summary>Length the quiet sound default reports for the typing sound.</summary>
     public float TypingSoundLength { get; set; } = 1f;
 
     public LevelServices()
     {
-        PlaySound = s =>
-        {
-            Record.Add("Sound:" + s);
-            return s == LevelSound.BubbleTyping ? TypingSoundLength : 0f;
-        };
-        Vibrate = () => Record.Add("Vibrate");
-        ShowToast = (msg, _) => { Record.Add("Toast:" + msg); EngineLog.Info("toast: " + msg); };
-        ShowMessage = (msg, _, _) => Record.Add("Message:" + msg);
+        PlaySound = s => s == LevelSound.BubbleTyping ? TypingSoundLength : 0f;
+        Vibrate = () => { };
+        ShowToast = (msg, _) => EngineLog.Info("toast: " + msg);
+        ShowMessage = (_, _, _) => { };
     }
-
-    public int Count(string entry) => Record.Count(r => r == entry);
 }

@@ -42,7 +42,7 @@ public sealed class Pooling : PersistentSingleton<Pooling>
     }
 
     /// <summary>Free objects parked under the key, in the order they were parked.</summary>
-    public int ParkedCount(string name) => Node.Find(name)?.Children.Count ?? 0;
+    public int ParkedCount(string name) => FindGroup(name)?.Children.Count ?? 0;
 
     private IEnumerator ReturnLater(string name, Node obj, double delay)
     {
@@ -72,5 +72,14 @@ public sealed class Pooling : PersistentSingleton<Pooling>
         return obj;
     }
 
-    private Node Group(string name) => Node.Find(name) ?? new Node(name, Node);
+    private Node Group(string name) => FindGroup(name) ?? new Node(name, Node);
+
+    /// <summary>The key's group by its whole name: a key may hold "/" (a template folder), which a path
+    /// lookup would read as nested groups and never find.</summary>
+    private Node? FindGroup(string name)
+    {
+        foreach (var child in Node.Children)
+            if (child.Name == name && !child.IsDestroyed) return child;
+        return null;
+    }
 }

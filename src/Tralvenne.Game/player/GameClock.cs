@@ -18,6 +18,9 @@ public static class GameClock
     /// <summary>The current time in seconds since 1970-01-01 00:00:00 UTC.</summary>
     public static double Now() => State.Source();
 
+    /// <summary>The same moment as a local date and time (for the platform's local notifications).</summary>
+    public static DateTime LocalNow() => DateTime.UnixEpoch.AddSeconds(Now()).ToLocalTime();
+
     /// <summary>Replaces the clock of the running world; null restores the wall clock.</summary>
     public static void SetSource(Func<double>? source) => State.Source = source ?? MyUtils.GetCurrentTimeInSeconds;
 }

@@ -37,7 +37,7 @@ public sealed partial class GameDataManager
                 GameUtils.SaveLevel(Constants.MAX_LEVEL);
             }
         }
-        GameLog.LogEvent_LevelStatus(LEVEL_STATUS_ACTION._finish, true, duration);
+        GameLog.LogEvent_LevelStatus(LEVEL_STATUS_ACTION._finish, true, duration, chap, level);
         UpdateUserProperties();
     }
 

@@ -3,6 +3,7 @@ using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Time;
 using Tralvenne.Game.Common;
 using Tralvenne.Game.Localization;
+using Tralvenne.Game.Player;
 using Tralvenne.Game.Services;
 using Tralvenne.Game.Services.Desktop;
 using Tralvenne.Game.Services.Platform;
@@ -27,7 +28,7 @@ public sealed class LocalNotificationMgr : SingletonObject<LocalNotificationMgr>
     public void RegisterChannel() => GameServices.LocalNotifications.RegisterChannel(Channel);
 
     public LocalNotification GetNotification(string title, string msg, int minuteNext) =>
-        new(title, msg, DateTime.Now.AddMinutes(minuteNext));
+        new(title, msg, GameClock.LocalNow().AddMinutes(minuteNext));
 
     public void CheckNotificationGachaSpin(int minutesNext)
     {
@@ -42,7 +43,7 @@ public sealed class LocalNotificationMgr : SingletonObject<LocalNotificationMgr>
 
     private void CheckDue()
     {
-        if (GameServices.LocalNotifications is FileLocalNotificationService desktop) desktop.DeliverDue(DateTime.Now);
+        if (GameServices.LocalNotifications is FileLocalNotificationService desktop) desktop.DeliverDue(GameClock.LocalNow());
         this.After(DueCheckSeconds, TimeBase.Real, CheckDue);
     }
 }

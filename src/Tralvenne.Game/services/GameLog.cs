@@ -7,22 +7,14 @@ namespace Tralvenne.Game.Services;
 
 /// <summary>
 /// The static entry point for analytics. Typed events and user properties go through the tracker and do
-/// nothing when there is none; ad hoc events go straight to the analytics service. Every call is also
-/// noted in <see cref="Calls"/> so tests of callers can read what was asked.
+/// nothing when there is none; ad hoc events go straight to the analytics service.
 /// </summary>
 public static class GameLog
 {
-    /// <summary>Every call made, as "Operation(arg, ...)", for tests of the callers.</summary>
-    public static List<string> Calls => Common.WorldState.Get(() => new CallLog());
-
-    // A type of its own, so the per-world table does not hand this list to other users of List<string>.
-    private sealed class CallLog : List<string>;
-
     private static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     public static void LogEvent_Ads(AD_STATUS_ACTION actionName, string? ad_position, AD_STATUS_RESULT statusResult)
     {
-        Calls.Add($"LogEvent_Ads({actionName}, {ad_position}, {statusResult})");
         if (TrackerController.Instance is null) return;
         Tracker.LogEvent(new Feature_AD_STATUS
         {
@@ -31,13 +23,17 @@ public static class GameLog
         });
     }
 
-    public static void LogEvent_LevelStatus(LEVEL_STATUS_ACTION actionName, bool isWin, float duration)
+    public static void LogEvent_LevelStatus(LEVEL_STATUS_ACTION actionName, bool isWin, float duration) =>
+        LogEvent_LevelStatus(actionName, isWin, duration, GameUtils.GetCurChap(), GameUtils.GetCurLevel());
+
+    /// <summary>The level status of a given level: a finished level has already moved the current level on
+    /// when its result is logged, so the caller names the level that was played.</summary>
+    public static void LogEvent_LevelStatus(LEVEL_STATUS_ACTION actionName, bool isWin, float duration, int chapter, int level)
     {
-        Calls.Add($"LogEvent_LevelStatus({actionName}, {isWin}, {duration.ToString(CultureInfo.InvariantCulture)})");
         if (TrackerController.Instance is null) return;
         Tracker.LogEvent(new Feature_LEVEL_STATUS
         {
-            action_name = actionName, chapter = Text(GameUtils.GetCurChap()), level = Text(GameUtils.GetCurLevel()),
+            action_name = actionName, chapter = Text(chapter), level = Text(level),
             duration = duration.ToString(CultureInfo.InvariantCulture),
             result = actionName == LEVEL_STATUS_ACTION._finish ? (isWin ? LEVEL_STATUS_RESULT._win : LEVEL_STATUS_RESULT._lose) : LEVEL_STATUS_RESULT.NONE,
         });
@@ -45,7 +41,6 @@ public static class GameLog
 
     public static void LogEvent_Hint(HINT_ACTION actionName, int hintIndex)
     {
-        Calls.Add($"LogEvent_Hint({actionName}, {hintIndex})");
         if (TrackerController.Instance is null) return;
         Tracker.LogEvent(new Feature_HINT
         {
@@ -55,7 +50,6 @@ public static class GameLog
 
     public static void LogEvent_BuyItem(BUY_ITEM_ACTION actionName, BUY_ITEM_TYPE type, BUY_ITEM_FROM from)
     {
-        Calls.Add($"LogEvent_BuyItem({actionName}, {type}, {from})");
         if (TrackerController.Instance is null) return;
         Tracker.LogEvent(new Feature_BUY_ITEM
         {
@@ -67,7 +61,6 @@ public static class GameLog
     /// double as reals, anything else as its text. Not held back until the tracker is ready.</summary>
     public static void LogEvent(string name, IDictionary<string, object?>? data)
     {
-        Calls.Add($"LogEvent({name})");
         var parameters = new List<AnalyticsParameter>();
         foreach (var (key, value) in data ?? new Dictionary<string, object?>())
         {
@@ -89,7 +82,6 @@ public static class GameLog
 
     public static void SetProperty_Currency(CurrencyType currencyType, int value)
     {
-        Calls.Add($"SetProperty_Currency({currencyType}, {value})");
         switch (currencyType)
         {
             case CurrencyType.Coin: SetProperty_SoftCurrencyCurrent(value); break;
@@ -98,18 +90,15 @@ public static class GameLog
         }
     }
 
-    public static void SetProperty_UnlockLevel(int level) => Property(USER_PROPERTIES_TYPE.unlock_level, Text(level), $"SetProperty_UnlockLevel({level})");
-    public static void SetProperty_UnlockChap(int chapUnlock) => Property(USER_PROPERTIES_TYPE.unlock_chapter, Text(chapUnlock), $"SetProperty_UnlockChap({chapUnlock})");
-    public static void SetProperty_HardCurrencyCurrent(int amount) => Property(USER_PROPERTIES_TYPE.hard_currency_current, Text(amount), $"SetProperty_HardCurrencyCurrent({amount})");
-    public static void SetProperty_SoftCurrencyCurrent(int count) => Property(USER_PROPERTIES_TYPE.soft_currency_current, Text(count), $"SetProperty_SoftCurrencyCurrent({count})");
-    public static void SetProperty_Heart(int count) => Property(USER_PROPERTIES_TYPE.heart, Text(count), $"SetProperty_Heart({count})");
+    public static void SetProperty_UnlockLevel(int level) => Property(USER_PROPERTIES_TYPE.unlock_level, Text(level));
+    public static void SetProperty_UnlockChap(int chapUnlock) => Property(USER_PROPERTIES_TYPE.unlock_chapter, Text(chapUnlock));
+    public static void SetProperty_HardCurrencyCurrent(int amount) => Property(USER_PROPERTIES_TYPE.hard_currency_current, Text(amount));
+    public static void SetProperty_SoftCurrencyCurrent(int count) => Property(USER_PROPERTIES_TYPE.soft_currency_current, Text(count));
+    public static void SetProperty_Heart(int count) => Property(USER_PROPERTIES_TYPE.heart, Text(count));
 
     public static void SetProperty_TimePlay(double time) =>
-        Property(USER_PROPERTIES_TYPE.time_play, time.ToString(CultureInfo.InvariantCulture), $"SetProperty_TimePlay({time})");
+        Property(USER_PROPERTIES_TYPE.time_play, time.ToString(CultureInfo.InvariantCulture));
 
-    private static void Property(USER_PROPERTIES_TYPE name, string value, string call)
-    {
-        Calls.Add(call);
+    private static void Property(USER_PROPERTIES_TYPE name, string value) =>
         Tracker.SetUserProperties(new USER_PROPERTIES(name, value));
-    }
 }

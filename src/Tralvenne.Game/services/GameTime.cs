@@ -43,7 +43,7 @@ public sealed class GameTime : SingletonObject<GameTime>
 
     public void LogTimeStart()
     {
-        double now = MyUtils.GetCurrentTimeInSeconds();
+        double now = GameClock.Now();
         GamePrefs.SetDouble(KeySessionStart, now);
         if (GamePrefs.GetInt(KeyIsFirstOpen, 0) == 0)
         {

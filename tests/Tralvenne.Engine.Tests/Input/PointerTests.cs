@@ -188,3 +188,70 @@ public class MouseColliderTests
         Assert.Contains("overlay:click", journal);
     }
 }
+
+public class ScreenChangeTests
+{
+    [Fact]
+    public void A_press_and_release_queued_in_one_frame_is_a_click()
+    {
+        var host = TestHost.Create();
+        var node = new Boxes([]).Box(Canvas.Create("ui").Node, "ok", 0, 0, 100, 100);
+        int clicks = 0;
+        node.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        host.World.Input.PointerDown(new Vector2(50, 50));
+        host.World.Input.PointerUp(new Vector2(50, 50));
+        host.Frame();
+        Assert.Equal(1, clicks);
+    }
+
+    /// <summary>A screen-changing button that replaces itself with a button of the next screen at the same place.</summary>
+    private static (Hosting.HeadlessHost host, List<string> clicks) Screens(bool changesScreen)
+    {
+        var host = TestHost.Create();
+        var clicks = new List<string>();
+        var canvas = Canvas.Create("ui").Node;
+        var boxes = new Boxes([]);
+        var next = boxes.Box(canvas, "next", 0, 0, 100, 100, record: false).AddComponent<Button>();
+        next.ChangesScreen = changesScreen;
+        next.OnClick.AddListener(() =>
+        {
+            clicks.Add("next");
+            next.Node.Destroy();
+            boxes.Box(canvas, "picture", 0, 0, 100, 100, record: false).AddComponent<Button>().OnClick.AddListener(() => clicks.Add("picture"));
+        });
+        host.Frame();
+        return (host, clicks);
+    }
+
+    [Theory]
+    [InlineData(true, 0.1, new[] { "next" })]
+    [InlineData(true, 0.6, new[] { "next", "picture" })]
+    [InlineData(false, 0.1, new[] { "next", "picture" })]
+    public void The_second_click_of_a_double_click_on_a_screen_changing_button_does_not_act_on_the_next_screen(bool changesScreen, double gap, string[] expected)
+    {
+        var (host, clicks) = Screens(changesScreen);
+        host.Tap(new Vector2(50, 50));
+        host.Advance(gap);
+        host.Tap(new Vector2(50, 50));
+        Assert.Equal(expected, clicks);
+    }
+
+    [Fact]
+    public void A_press_that_began_on_the_old_screen_does_not_click_on_the_new_one()
+    {
+        var host = TestHost.Create();
+        var canvas = Canvas.Create("ui").Node;
+        var boxes = new Boxes([]);
+        var old = boxes.Box(canvas, "old", 0, 0, 100, 100, record: false);
+        old.AddComponent<Button>();
+        host.Frame();
+        host.Press(new Vector2(50, 50));
+        // The screen changes under the held press, as a timer would change it.
+        old.Destroy();
+        int clicks = 0;
+        boxes.Box(canvas, "new", 0, 0, 100, 100, record: false).AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        host.Frame();
+        host.Release(new Vector2(50, 50));
+        Assert.Equal(0, clicks);
+    }
+}

@@ -33,6 +33,20 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_colour_change_replaces_a_running_fade_of_the_same_widget_since_both_write_its_colour()
+    {
+        var host = TestHost.Create();
+        var image = new Node("img", Canvas.Create("ui").Node, rect: true).AddComponent<Image>();
+        var fade = image.FadeTo(0, 1);
+        var tint = image.ColorTo(new Mathematics.Color(1, 0, 0, 1), 0.5);
+        host.Advance(1.1);
+        Assert.False(fade.IsActive || fade.IsComplete);
+        Assert.True(tint.IsComplete);
+        Assert.Equal(new Mathematics.Color(1, 0, 0, 1), image.Color);
+        Assert.Equal(TweenProperty.Color, tint.Property);
+    }
+
+    [Fact]
     public void Kill_by_node_stops_tweens_on_its_transform_and_components_and_leaves_others()
     {
         var host = TestHost.Create();

@@ -67,6 +67,17 @@ public class DatabaseFileTests
     }
 
     [Fact]
+    public void A_catalogue_update_over_a_damaged_packaged_catalogue_reports_failure_to_its_caller()
+    {
+        var content = TestGame.ContentWith(("vlx_database.db", "SQLite format 3\0 but nothing else"));
+        using var g = new PlayerGame(content);
+        bool? finished = null;
+        Game.Data.Api.APIHelper.UpdateGameVersion(ok => finished = ok);
+        Assert.False(finished);
+        Assert.True(g.Logged(LogLevel.Error, "catalogue update: the local versions cannot be read"));
+    }
+
+    [Fact]
     public void The_shipped_catalogue_holds_exactly_what_its_sources_say()
     {
         using var g = new PlayerGame();

@@ -1,9 +1,34 @@
 using Tralvenne.Game.Level;
+using Tralvenne.Game.Level.Evidence;
+using Tralvenne.Game.Player;
 
 namespace Tralvenne.Game.Tests.Level;
 
 public class DifferencePlayTests
 {
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void TheRemoteRandomCluesSwitchDecidesWhetherDifferencesAreShuffled(int value, bool shuffled)
+    {
+        var game = new TestGame();
+        RemoteConfigControl.Service = new JsonRemoteConfigService(() => $"{{\"random_clues\": {value}}}");
+        game.World.CreateNode("RemoteConfig").AddComponent<RemoteConfigControl>();
+        game.Host.Frames(5);
+        GameConfig.getInstance().LoadConfig();
+
+        bool anyMoved = false;
+        for (int seed = 1; seed <= 6; seed++)
+        {
+            LevelServices.Current.Random = new Random(seed);
+            var scene = Game.Level.Play.LevelPlayScene.Open(game.World, 1, 2);
+            game.Host.Frame();
+            anyMoved |= scene.m_GameLevel!.m_ListEvidence.OfType<Evidence_FindDifferences>()
+                .Any(d => d.m_ObjToFindA!.m_Img1!.Node.ActiveSelf == false);
+        }
+        Assert.Equal(shuffled, anyMoved);
+    }
+
     [Theory]
     [InlineData('A')]
     [InlineData('B')]
@@ -20,10 +45,10 @@ public class DifferencePlayTests
         Assert.Equal(1, play.Level.m_EvidenceFoundCount);
         Assert.True(play.Scene.Counters[3].m_IsFound);
         Assert.Equal(0, play.Scene.m_FailCount);
-        Assert.Equal(1, play.Services.Count("Sound:TapToObject"));
+        Assert.Equal(1, play.Calls.Count("Sound:TapToObject"));
 
         play.TapHalf("Tin", side);
-        Assert.Equal(1, play.Services.Count("Sound:TapToObject"));
+        Assert.Equal(1, play.Calls.Count("Sound:TapToObject"));
         Assert.Equal(0, play.Scene.m_FailCount);
     }
 
@@ -98,5 +123,31 @@ public class DifferencePlayTests
         Assert.True(composer.IsShown("reveal-1-after"));
         Assert.Equal(2, play.Level.m_EvidenceFoundCount);
         Assert.Equal(0, play.Scene.m_FailCount);
+    }
+}
+
+public class MovedObjectTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_picture_of_a_moved_object_has_its_tap_area_and_mark_on_the_object_as_that_picture_shows_it(int seed)
+    {
+        var play = new LevelPlay(1, 10, seed: seed);
+        var ring = play.Difference("LifeRing");
+        var file = new Tralvenne.Game.Tests.Levels.LevelFilePlayer(1, 10).Asset.Evidences.First(e => e.Name == "LifeRing");
+        foreach (var (half, origin) in new[] { (ring.m_ObjToFindA!, LevelPlay.PictureA), (ring.m_ObjToFindB!, LevelPlay.PictureB) })
+        {
+            var r = half.m_ObjShow == 1 ? file.Rect! : file.RectB!;
+            Assert.Equal(origin + new System.Numerics.Vector2(r[0] + r[2] / 2, r[1] + r[3] / 2), half.Node.Rect!.Position);
+            Assert.Equal(half.Node.Rect.Position, half.m_Check!.Node.Rect!.Position);
+        }
+        // A tap on the other picture's place of the object is a wrong tap there, and the right place finds it.
+        var a = ring.m_ObjToFindA!;
+        var elsewhere = a.m_ObjShow == 1 ? file.RectB! : file.Rect!;
+        play.TapPicture('A', elsewhere[0] + elsewhere[2] / 2, elsewhere[1] + elsewhere[3] / 2);
+        Assert.False(ring.m_IsFound);
+        play.Host.Tap(a.Node);
+        Assert.True(ring.m_IsFound);
     }
 }

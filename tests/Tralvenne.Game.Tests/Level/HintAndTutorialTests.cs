@@ -44,15 +44,34 @@ public class HintAndTutorialTests
     }
 
     [Fact]
-    public void HintOnADragRingsWhereItsObjectsGoAndGoesAwayWhenTheyAreThere()
+    public void HintOnAnEvidenceWithoutHintAreasGivesTheHintButtonBackWhenItIsFound()
+    {
+        var play = new LevelPlay(1, 2);
+        foreach (var e in play.Level.m_ListEvidence.Take(5)) play.Find(e);
+        var tarpaulin = play.Evidence("Tarpaulin");
+        var area = tarpaulin.m_HintAreas[0].Node;
+        tarpaulin.m_HintAreas.Clear();
+        play.Host.Tap(play.Scene.Hud!.HintButton.Node);
+        Assert.False(play.Scene.Hud.HintButton.Node.ActiveSelf);
+        play.Host.Tap(area);
+        Assert.True(play.Scene.Hud.HintButton.Node.ActiveSelf);
+        Assert.False(play.Scene.USING_HINT);
+    }
+
+    [Fact]
+    public void HintOnADragRingsTheObjectsStillToPlaceAndGoesAwayWhenTheyAreThere()
     {
         var play = new LevelPlay(1, 4);
         var sort = (Tralvenne.Game.Level.Drag.Evidence_DragInToCategories)play.Evidence("Sort");
+        var first = sort.m_ListDragObj1[0]!;
+        play.Host.Drag(first.Node, play.Host.CenterOf(sort.m_Target1!.Node));
+        play.Host.Advance(0.5);
         play.Host.Tap(play.Scene.Hud!.HintButton.Node);
-        Assert.Equal(Centres(sort.m_Target1!, sort.m_Target2!), Centres(ShownMarkers(play)));
+        var unplaced = sort.m_ListDragObj1.Concat(sort.m_ListDragObj2).Where(o => o != first).Select(o => o!.m_RectTransform).ToArray();
+        Assert.Equal(Centres(unplaced), Centres(ShownMarkers(play)));
         Assert.False(play.Scene.Hud.HintButton.Node.ActiveSelf);
 
-        foreach (var letter in sort.m_ListDragObj1) play.Host.Drag(letter!.Node, play.Host.CenterOf(sort.m_Target1!.Node));
+        foreach (var letter in sort.m_ListDragObj1.Skip(1)) play.Host.Drag(letter!.Node, play.Host.CenterOf(sort.m_Target1!.Node));
         foreach (var letter in sort.m_ListDragObj2) play.Host.Drag(letter!.Node, play.Host.CenterOf(sort.m_Target2!.Node));
         Assert.True(sort.m_IsFound);
         Assert.Empty(ShownMarkers(play));
@@ -73,7 +92,7 @@ public class HintAndTutorialTests
     public void FirstLevelHidesTheHintButtonAndShowsThePointerUntilTheFirstFind()
     {
         var play = new LevelPlay(1, 1, dismissMessage: false);
-        Assert.Equal(1, play.Services.Count("Message:" + GameLevelController.TutorialMessage));
+        Assert.Equal(1, play.Calls.Count("Message:" + GameLevelController.TutorialMessage));
         Assert.False(play.Scene.Hud!.HintButton.Node.ActiveSelf);
         var pointer = play.Level.m_ListTutorialObjs.Single()!;
         play.Host.Advance(1.9);
@@ -82,7 +101,8 @@ public class HintAndTutorialTests
         Assert.True(pointer.ActiveSelf);
 
         play.Host.Tap(PopupMessage.instance!.m_BtnMiddle!.Node);
-        play.Host.Advance(0.3);
+        // The OK closes the popup; presses right after it are the rest of a double click.
+        play.Host.Advance(Engine.Input.PointerInput.DoubleClickSeconds);
         play.TapHalf("Shutters", 'B');
         Assert.False(pointer.ActiveSelf);
         Assert.True(play.Scene.Hud.HintButton.Node.ActiveSelf);

@@ -28,7 +28,7 @@ public class LevelEndTests
         play.TapPicture('B', 300, 400);
         play.Level.EndLevel();
         Assert.Equal(0, play.Scene.m_FailCount);
-        Assert.Equal(1, play.Services.Count("Vibrate"));
+        Assert.Equal(1, play.Calls.Count("Vibrate"));
         Assert.Equal(1, play.Host.Platform.Vibrations);
         Assert.True(Tralvenne.Game.Player.GameUtils.CheckIsPassLevel(1, 1));
         Assert.Equal(2, Tralvenne.Game.Player.GameUtils.GetUnlockLevel(1));
@@ -41,8 +41,8 @@ public class LevelEndTests
         var cardA = play.Level.m_ListAnswer[0]!;
         play.Card(AnswerToSelect.B);
         Assert.Equal(AnswerToSelectController.Dimmed, play.Level.m_ListAnswer[1]!.m_ImgAnswer!.Color);
-        Assert.Equal(1, play.Services.Count("Toast:" + GameLevelController.FindEvidenceFirst));
-        Assert.Equal(1, play.Services.Count("Sound:Click"));
+        Assert.Equal(1, play.Calls.Count("Toast:" + GameLevelController.FindEvidenceFirst));
+        Assert.Equal(1, play.Calls.Count("Sound:Click"));
         Assert.Equal(GameLevelController.FindEvidenceFirst, Toast.instance?.txt?.Text);
         Assert.False(play.Level.IS_END_LEVEL);
 
@@ -53,15 +53,15 @@ public class LevelEndTests
 
         float time = play.Scene.m_TimeLeft;
         play.Card(AnswerToSelect.A);
-        Assert.Equal(AnswerToSelectController.Wrong, cardA.m_ImgAnswer.Color);
+        Assert.Equal(new Color(1, 0, 0, 1), cardA.m_ImgAnswer.Color);
         Assert.True(play.Scene.Hud!.PanelAnswerFail.ActiveSelf);
-        Assert.Equal(2, play.Services.Count("Sound:AnswerFail"));
+        Assert.Equal(2, play.Calls.Count("Sound:AnswerFail"));
         Assert.InRange(time - play.Scene.m_TimeLeft, 0f, 0.1f);
         play.Host.Advance(1.05);
         Assert.Equal(Color.White, cardA.m_ImgAnswer.Color);
 
         play.Card(AnswerToSelect.B);
-        Assert.Equal(AnswerToSelectController.Correct, play.Level.m_ListAnswer[1]!.m_ImgAnswer!.Color);
+        Assert.Equal(new Color(0, 1, 0, 1), play.Level.m_ListAnswer[1]!.m_ImgAnswer!.Color);
         Assert.True(play.Level.IS_END_LEVEL);
         play.Host.Advance(0.45);
         Assert.False(play.Scene.IsComplete);
@@ -120,5 +120,28 @@ public class LevelEndTests
         play.FindAll();
         Assert.True(mael.IsAfter);
         Assert.All(mael.m_ListGOAfter, n => Assert.True(n!.ActiveSelf));
+    }
+}
+
+public class NextLevelTests
+{
+    [Fact]
+    public void A_double_click_on_NEXT_opens_the_next_level_once_and_costs_nothing_there()
+    {
+        var play = new LevelPlay(1, 1);
+        play.FindAll();
+        play.Host.Advance(2);
+        Assert.True(play.Scene.Hud!.Result.ActiveSelf);
+        var next = play.Host.CenterOf(play.Scene.Hud.ResultNext.Node);
+
+        play.Host.Tap(next);
+        play.Host.Advance(0.1);
+        play.Host.Tap(next);
+        play.Host.Advance(1);
+
+        var scene = play.Game.World.Scenes.Current!.Root.GetComponentsInChildren<Tralvenne.Game.Level.Play.LevelPlayScene>().Single();
+        Assert.Equal(2, scene.m_GameLevel!.m_Level.m_Level);
+        Assert.Equal(0, scene.m_FailCount);
+        Assert.Equal(0, scene.m_GameLevel.m_AtlasA!.Node.Children.Count(c => c.Name == "IconTapFail") + scene.m_GameLevel.m_AtlasB!.Node.Children.Count(c => c.Name == "IconTapFail"));
     }
 }

@@ -1,6 +1,7 @@
 namespace Tralvenne.Game.Tests.Level;
 
-/// <summary>Small level files over a plain picture with four differences and one reveal.</summary>
+/// <summary>Small level files over a plain picture with four differences, an object that moves between
+/// its variants (difference 5) and one reveal.</summary>
 public static class LevelFixtures
 {
     public const string Picture = """
@@ -14,6 +15,8 @@ public static class LevelFixtures
           <g id="diff-3-b" display="none"><rect x="320" y="40" width="60" height="40" fill="#aa3"/></g>
           <g id="diff-4-a"><rect x="460" y="20" width="60" height="60" fill="#a3a"/></g>
           <g id="diff-4-b" display="none"><rect x="460" y="20" width="60" height="60" fill="#3aa"/></g>
+          <g id="diff-5-a"><rect x="20" y="300" width="40" height="40" fill="#333"/></g>
+          <g id="diff-5-b" display="none"><rect x="500" y="300" width="40" height="40" fill="#333"/></g>
           <g id="reveal-1-before"><rect x="100" y="250" width="120" height="100" fill="#864"/></g>
           <g id="reveal-1-after" display="none"><circle cx="160" cy="300" r="30" fill="#fc3"/></g>
         </svg>

@@ -16,6 +16,7 @@ public sealed class LevelPlay
     public LevelPlay(int chapter, int level, string? contentRoot = null, int seed = 1, int randomClues = 1, bool dismissMessage = true)
     {
         Game = new TestGame(contentRoot);
+        Calls = new LevelServicesRecorder(Services);
         Services.Random = new Random(seed);
         Services.RandomClues = () => randomClues;
         Scene = LevelPlayScene.Open(Game.World, chapter, level);
@@ -28,6 +29,9 @@ public sealed class LevelPlay
     public Engine.Hosting.HeadlessHost Host => Game.Host;
     public GameLevelController Level => Scene.m_GameLevel ?? throw new InvalidOperationException("no level loaded");
     public LevelServices Services => LevelServices.Current;
+
+    /// <summary>What the level asked of its services.</summary>
+    public LevelServicesRecorder Calls { get; }
 
     public EvidenceController Evidence(string name) => Level.m_ListEvidence.First(e => e.Node.Name == name);
 

@@ -22,10 +22,13 @@ public class LevelScreenLayoutTests
         return m.X <= box.X + 0.5f && m.Y <= box.Y + 0.5f;
     }
 
-    [Fact]
-    public void CardRowStaysUnderPictureBWithEveryNameOnOneLineInItsOwnCell()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(8)]
+    [InlineData(10)]
+    public void CardRowStaysUnderPictureBWithEveryNameReadableInItsOwnCell(int level)
     {
-        var play = new LevelPlay(1, 2);
+        var play = new LevelPlay(1, level);
         float pictureBottom = LevelLayout.PictureB.Y + LevelLayout.PictureSize.Y;
         var cards = play.Level.m_ListAnswer.Select(a => ScreenRect(a!.Node)).ToList();
         var names = play.Level.m_PanelAnswerToSelect!.GetComponentsInChildren<Label>().Where(l => l.Node.Parent!.Name.StartsWith("name_")).ToList();
@@ -35,8 +38,9 @@ public class LevelScreenLayoutTests
             Assert.True(r.Y >= pictureBottom && r.YMax <= LevelLayout.DesignSize.Y && r.X >= 0 && r.XMax <= LevelLayout.DesignSize.X, $"{r} leaves the strip under picture B");
         var cells = names.Select(n => ScreenRect(n.Node.Parent!)).OrderBy(r => r.X).ToList();
         Assert.All(cells.Zip(cells.Skip(1)), p => Assert.True(p.First.XMax <= p.Second.X, "card names overlap"));
-        Assert.All(names, n => Assert.True(Fits(n, wrap: false), $"'{n.Text}' does not fit its cell"));
-        Assert.Single(names.Select(n => n.FontSize).Distinct());
+        Assert.All(names, n => Assert.True(Fits(n, wrap: true), $"'{n.Text}' does not fit its cell"));
+        Assert.All(names, n => Assert.Equal(LevelLayout.CardLabelFontSize, n.EffectiveFontSize));
+        Assert.True(LevelLayout.CardLabelFontSize >= 18);
         Assert.All(cards, r => Assert.True(r.Width >= LevelLayout.MinHitSide && r.Height >= LevelLayout.MinHitSide));
     }
 

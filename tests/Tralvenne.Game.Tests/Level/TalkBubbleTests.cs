@@ -44,4 +44,23 @@ public class TalkBubbleTests
         Assert.False(bubbles[0].Node.ActiveSelf);
         Assert.Equal("Hello", bubbles[1].m_LbTalkMsg!.Text);
     }
+
+    [Fact]
+    public void A_bubble_fades_out_a_few_seconds_after_its_line_is_typed_and_the_talk_button_brings_every_line_back()
+    {
+        var play = new LevelPlay(1, 2);
+        var bubbles = play.Level.m_ListTalkBubbles;
+        Assert.True(play.Host.RunUntil(() => bubbles[^1].m_LbTalkMsg!.Text == bubbles[^1].m_TalkMsg));
+        Assert.True(bubbles[^1].IsShowing);
+        play.Host.Advance(TalkBubble.ReadSeconds + TalkBubble.FadeSeconds + 0.1);
+        Assert.All(bubbles, b => Assert.False(b.IsShowing));
+
+        var talk = play.Level.Node.DepthFirst().Single(n => n.Name == "BtnTalkAgain");
+        play.Host.Tap(talk);
+        Assert.All(bubbles, b => Assert.True(b.IsShowing));
+        Assert.All(bubbles, b => Assert.Equal(b.m_TalkMsg, b.m_LbTalkMsg!.Text));
+        Assert.Equal(0, play.Scene.m_FailCount);
+        play.Host.Advance(TalkBubble.ReadSeconds + TalkBubble.FadeSeconds + 0.1);
+        Assert.All(bubbles, b => Assert.False(b.IsShowing));
+    }
 }

@@ -42,6 +42,7 @@ public class WidgetTests
     {
         var game = new TestGame();
         LevelServices.Current.IsLevelPassed = (chap, level) => passed && chap == 1 && level == 1;
+        var services = new LevelServicesRecorder(LevelServices.Current);
         var node = new Node("Tile", game.World.SceneRoot, rect: true);
         var img = new Node("Img", node, rect: true).AddComponent<Image>();
         var lockNode = new Node("Lock", node);
@@ -53,9 +54,9 @@ public class WidgetTests
         Assert.NotNull(img.Sprite);
         Assert.Equal("ItemClue_1", node.Name);
         game.Host.Advance(0.15);
-        Assert.Equal(0, LevelServices.Current.Count("Sound:TapToObject"));
+        Assert.Equal(0, services.Count("Sound:TapToObject"));
         game.Host.Advance(0.1);
-        Assert.Equal(1, LevelServices.Current.Count("Sound:TapToObject"));
+        Assert.Equal(1, services.Count("Sound:TapToObject"));
     }
 
     [Fact]

@@ -46,6 +46,8 @@ public sealed class LevelFilePlayer
         {
             char side = e.Pictures == "B" ? 'B' : 'A';
             var c = Centre(e.Rect!);
+            // A moved object lies at 'rect' on the picture that shows its first variant, as the player sees.
+            if (e.RectB is not null && Play.Difference(e.Name!).m_ObjToFindA!.m_ObjShow != 1) side = 'B';
             Play.TapPicture(side, c.X, c.Y);
             return;
         }

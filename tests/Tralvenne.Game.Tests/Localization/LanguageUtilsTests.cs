@@ -56,22 +56,22 @@ public class LanguageUtilsTests
         var (offline, offlineText) = LabelWith(g, "not_in_catalogue", "Authored text", isCap: false);
         var (capped, cappedText) = LabelWith(g, "no_internet", "", isCap: true);
         g.Host.Frame();
-        Assert.Equal("What changed outside the bakery overnight? Find the 6 differences.", questionText.Text);
+        Assert.Equal("What changed outside the bakery overnight?", questionText.Text);
         Assert.Equal("NO INTERNET CONNECTION. PLEASE TRY AGAIN LATER.", cappedText.Text);
 
         GamePrefs.SaveLocalize("fr");
         NotificationCenter.DefaultCenter.PostNotification(null, GameEvent.EVENT_LOCALIZE_CHANGE);
-        Assert.Equal("Qu'est-ce qui a changé devant la boulangerie cette nuit ? Trouvez les 6 différences.", questionText.Text);
+        Assert.Equal("Qu'est-ce qui a changé devant la boulangerie cette nuit ?", questionText.Text);
         Assert.Equal("Authored text", offlineText.Text);
         Assert.Equal("PAS DE CONNEXION INTERNET. RÉESSAYEZ PLUS TARD.", cappedText.Text);
-        Assert.Equal("Qu'est-ce qui a changé devant la boulangerie cette nuit ? Trouvez les 6 différences.", GameUtils.GetLevelQuestionStr(1, "x"));
+        Assert.Equal("Qu'est-ce qui a changé devant la boulangerie cette nuit ?", GameUtils.GetLevelQuestionStr(1, "x"));
 
         question.Node.SetActive(false);
         GamePrefs.SaveLocalize("en");
         NotificationCenter.DefaultCenter.PostNotification(null, GameEvent.EVENT_LOCALIZE_CHANGE);
-        Assert.Equal("Qu'est-ce qui a changé devant la boulangerie cette nuit ? Trouvez les 6 différences.", questionText.Text);
+        Assert.Equal("Qu'est-ce qui a changé devant la boulangerie cette nuit ?", questionText.Text);
         question.Node.SetActive(true);
-        Assert.Equal("What changed outside the bakery overnight? Find the 6 differences.", questionText.Text);
+        Assert.Equal("What changed outside the bakery overnight?", questionText.Text);
     }
 
     [Fact]

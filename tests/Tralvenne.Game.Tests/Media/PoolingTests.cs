@@ -14,6 +14,22 @@ public class PoolingTests
         return g;
     }
 
+    [Theory]
+    [InlineData("Spark")]
+    [InlineData("Effects/Spark")]
+    public void A_returned_object_is_reused_whatever_its_key_holds(string key)
+    {
+        var g = new TestGame(TestGame.ContentWith());
+        int count = 0;
+        g.World.Assets.Templates.Register("Prefabs/" + key, () => new Node("made " + ++count));
+        var pool = Pooling.Instance;
+        var first = pool.SpawnObject(key)!;
+        pool.ReturnImmediately(key, first);
+        Assert.Equal(1, pool.ParkedCount(key));
+        Assert.Same(first, pool.SpawnObject(key));
+        Assert.Equal(1, count);
+    }
+
     [Fact]
     public void Returned_objects_are_reused_in_the_order_they_were_parked()
     {

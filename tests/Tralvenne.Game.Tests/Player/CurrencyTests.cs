@@ -16,11 +16,12 @@ public class CurrencyTests
     public void A_gain_starts_the_flying_burst_with_a_fifth_of_the_amount_and_at_least_one(int gain, int count)
     {
         using var g = new PlayerGame();
+        var analytics = g.TrackAnalytics();
         var header = RecordingCurrencyEffects.Install();
         Assert.Equal(gain, GameDataManager.getInstance().AddCurrency(CurrencyType.Coin, gain));
         Assert.Equal([new CurrencyBurst(CurrencyType.Coin, count)], header.Bursts);
         Assert.Equal([new CurrencyFx(CurrencyType.Coin, gain)], header.Effects);
-        Assert.Contains($"SetProperty_Currency(Coin, {gain})", GameLog.Calls);
+        Assert.Contains($"soft_currency_current={gain}", analytics.Properties);
     }
 
     [Fact]
@@ -79,10 +80,11 @@ public class CurrencyTests
     public void A_failed_level_costs_a_heart_and_is_reported_as_a_loss()
     {
         using var g = new PlayerGame();
+        var analytics = g.TrackAnalytics();
         GameDataManager.getInstance().OnLevelFail(2, 180f);
         Assert.Equal(4, GameUtils.GetCurCurrency(CurrencyType.Heart));
-        Assert.Contains("LogEvent_LevelStatus(_finish, False, 180)", GameLog.Calls);
-        Assert.Contains("SetProperty_Heart(4)", GameLog.Calls);
+        Assert.Contains("level_status action_name=_finish chapter=1 level=1 duration=180 result=_lose", analytics.Events);
+        Assert.Contains("heart=4", analytics.Properties);
     }
 
     [Fact]

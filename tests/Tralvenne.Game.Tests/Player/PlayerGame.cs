@@ -41,6 +41,17 @@ public sealed class PlayerGame : IDisposable
         lock (Log) return Log.Any(l => l.level == level && l.line.Contains(text, StringComparison.Ordinal));
     }
 
+    /// <summary>Starts a ready tracker over a recording analytics service, so typed events and user properties show.</summary>
+    public Services.RecordingAnalytics TrackAnalytics()
+    {
+        var analytics = new Services.RecordingAnalytics();
+        Tralvenne.Game.Services.GameServices.Analytics = analytics;
+        Tralvenne.Game.Common.Singletons.CreateObject<Tralvenne.Game.Services.TrackerController>("TrackerController", keepAcrossScenes: true);
+        Host.Frame();
+        analytics.Answer(true);
+        return analytics;
+    }
+
     /// <summary>Ends this run: closes the catalogue and the preference store so another run can open them.</summary>
     public void Dispose()
     {

@@ -25,6 +25,7 @@ public class ProgressTests
     public void Completing_the_last_level_of_the_highest_chapter_opens_the_next_chapter_and_leaves_the_current_level()
     {
         using var g = new PlayerGame();
+        var analytics = g.TrackAnalytics();
         GamePrefs.SetInt("unlock_lv_1", 10);
         var manager = GameDataManager.getInstance();
         manager.SelectLevel(10);
@@ -34,7 +35,20 @@ public class ProgressTests
         Assert.Equal(1, g.Prefs.GetInt("unlock_lv_2"));
         Assert.Equal(10, g.Prefs.GetInt("cur_lv"));
         Assert.Equal(1, g.Prefs.GetInt("pass_lv_1_10"));
-        Assert.Contains("LogEvent_LevelStatus(_finish, True, 42.5)", GameLog.Calls);
+        Assert.Contains("level_status action_name=_finish chapter=1 level=10 duration=42.5 result=_win", analytics.Events);
+    }
+
+    [Fact]
+    public void A_won_level_is_reported_under_its_own_number_not_the_next_one()
+    {
+        using var g = new PlayerGame();
+        var analytics = g.TrackAnalytics();
+        GamePrefs.SetInt("unlock_lv_1", 3);
+        var manager = GameDataManager.getInstance();
+        manager.SelectLevel(3);
+        manager.OnLevelComplete(0, 12f);
+        Assert.Equal(4, GameUtils.GetCurLevel());
+        Assert.Contains("level_status action_name=_finish chapter=1 level=3 duration=12 result=_win", analytics.Events);
     }
 
     [Fact]
@@ -91,12 +105,13 @@ public class ProgressTests
     public void Unlocks_only_ever_rise_and_the_chapter_stays_within_the_game()
     {
         using var g = new PlayerGame();
+        var analytics = g.TrackAnalytics();
         GameUtils.SaveUnlockLevel(1, 6);
         GameUtils.SaveUnlockLevel(1, 2);
         Assert.Equal(6, GameUtils.GetUnlockLevel(1));
         GameUtils.SaveChap(5);
         Assert.Equal(2, g.Prefs.GetInt("unlock_chap"));
-        Assert.Contains("SetProperty_UnlockChap(2)", GameLog.Calls);
+        Assert.Contains("unlock_chapter=2", analytics.Properties);
     }
 
     [Fact]

@@ -97,6 +97,16 @@ public sealed class AnalyticsTests
         Assert.Equal(first, GamePrefs.GetDouble(GameTime.KeyFirstOpen, 0));
     }
 
+    [Fact]
+    public void The_session_start_and_the_reminder_read_the_game_clock()
+    {
+        GameClock.SetSource(() => 1_700_000_000);
+        GameTime.getInstance().LogTimeStart();
+        Assert.Equal(1_700_000_000, GamePrefs.GetDouble(GameTime.KeySessionStart, 0));
+        var reminder = Rewards.LocalNotificationMgr.getInstance().GetNotification("t", "m", 60);
+        Assert.Equal(DateTime.UnixEpoch.AddSeconds(1_700_000_000 + 3600), reminder.FireTime.ToUniversalTime());
+    }
+
     [Theory]
     [InlineData("{\"configset_android_7\":\"summer_ab\"}", "summer_ab")]
     [InlineData("{\"configset_android_7\":\"\"}", "update_7")]

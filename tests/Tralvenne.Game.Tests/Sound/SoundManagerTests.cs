@@ -77,11 +77,12 @@ public class SoundManagerTests
     public void ALevelPlaysItsMusicAndItsSoundsWhileStillRecordingThem()
     {
         var game = new TestGame();
+        var services = new Level.LevelServicesRecorder(LevelServices.Current);
         LevelPlayScene.Open(game.World, 1, 1);
         LevelServices.Current.PlaySound(LevelSound.AnswerFail);
 
         Assert.Contains("ingame", game.Host.Audio.Played);
         Assert.Contains("answer_false", game.Host.Audio.Played);
-        Assert.Equal(1, LevelServices.Current.Count("Sound:AnswerFail"));
+        Assert.Equal(1, services.Count("Sound:AnswerFail"));
     }
 }

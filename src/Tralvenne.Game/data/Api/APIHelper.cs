@@ -48,7 +48,15 @@ public static class APIHelper
     /// A failed or unusable reply writes nothing, and the tables and versions of one reply are stored together or not at all.</summary>
     public static void UpdateGameVersion(Action<bool>? onFinish)
     {
-        var local = Catalogue.GetConfigVersions().ToList();
+        List<CatalogueVersion> local;
+        try { local = Catalogue.GetConfigVersions().ToList(); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A damaged catalogue is a failed update, reported like any other, never an exception past the caller.
+            EngineLog.Error("catalogue update: the local versions cannot be read: " + e.Message);
+            onFinish?.Invoke(false);
+            return;
+        }
         foreach (var name in ManagedNames)
             if (!local.Any(v => v.name == name)) local.Add(new CatalogueVersion(0, name, 0, CONFIG_SET_NAME));
         APIService.getInstance().UpdateVersion(local, CONFIG_SET_NAME, (ok, code, reply) =>

@@ -12,8 +12,8 @@ namespace Tralvenne.Game.Level.Answers;
 public class AnswerToSelectController : Component
 {
     public static readonly Color Dimmed = new(1, 1, 1, 0.5f);
-    public static readonly Color Correct = new(0.45f, 0.9f, 0.45f, 1);
-    public static readonly Color Wrong = new(1, 0.42f, 0.38f, 1);
+    public static readonly Color Correct = new(0, 1, 0, 1);
+    public static readonly Color Wrong = new(1, 0, 0, 1);
     public const float BrightenSeconds = 0.25f;
     public const float WrongFlashSeconds = 1f;
 

@@ -2,16 +2,28 @@ using System.Collections;
 using System.Numerics;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Scheduling;
+using Tralvenne.Engine.Time;
 using Tralvenne.Engine.Tweening;
 using Tralvenne.Engine.UI;
 using Tralvenne.Game.Localization;
 
 namespace Tralvenne.Game.Level.Answers;
 
-/// <summary>A talk bubble that pops up and types its line at level start.</summary>
+/// <summary>
+/// A talk bubble that pops up and types its line at level start, then fades out once read, so it never
+/// keeps part of a picture hidden; <see cref="ShowAgain"/> brings the whole line back for another read.
+/// </summary>
 public class TalkBubble : Component
 {
     public const float MaxCharSeconds = 0.075f;
+
+    /// <summary>Game seconds a finished line stays up to be read, and the fade that follows.</summary>
+    public const float ReadSeconds = 3f;
+    public const float FadeSeconds = 0.5f;
+
+    public CanvasGroup? m_Group;
+    // Counts the reads, so only the latest read's fade runs.
+    private int _reads;
 
     public Label? m_LbTalkMsg;
     public Image? m_BubbleBg;
@@ -81,6 +93,11 @@ public class TalkBubble : Component
         }
         Node.SetActive(true);
         if (m_LbTalkMsg is not null) m_LbTalkMsg.Text = "";
+        if (m_Group is { } group)
+        {
+            Tweens.Kill(group);
+            group.Alpha = 1;
+        }
         if (m_BubbleBg is { } bg)
         {
             bg.Node.SetActive(true);
@@ -110,6 +127,41 @@ public class TalkBubble : Component
             yield return Wait.Seconds(step);
         }
         m_OnTalkFinish?.Invoke(this);
+        FadeOnceRead();
+    }
+
+    /// <summary>Shows the whole line again at once; it fades out again once read.</summary>
+    public void ShowAgain()
+    {
+        if (string.IsNullOrEmpty(m_TalkMsg)) return;
+        Node.SetActive(true);
+        m_BubbleBg?.Node.SetActive(true);
+        if (m_BubbleBg is { } bg)
+        {
+            Tweens.Kill(bg.Transform);
+            bg.Transform.LocalScale = Vector2.One;
+        }
+        FitFontTo(m_TalkMsg);
+        if (m_LbTalkMsg is not null) m_LbTalkMsg.Text = m_TalkMsg;
+        if (m_Group is { } g)
+        {
+            Tweens.Kill(g);
+            g.Alpha = 1;
+        }
+        FadeOnceRead();
+    }
+
+    /// <summary>True while the bubble can be seen (typing, or read and not yet faded).</summary>
+    public bool IsShowing => Node.ActiveInHierarchy && (m_BubbleBg?.Node.ActiveSelf ?? true) && (m_Group?.Alpha ?? 1) > 0;
+
+    private void FadeOnceRead()
+    {
+        if (m_Group is not { } group) return;
+        int read = ++_reads;
+        World.Scheduler.Schedule(ReadSeconds, TimeBase.Game, () =>
+        {
+            if (!IsDestroyed && read == _reads) group.FadeTo(0, FadeSeconds);
+        });
     }
 
     /// <summary>

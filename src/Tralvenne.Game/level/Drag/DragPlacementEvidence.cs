@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tralvenne.Engine.Time;
 using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Core;
@@ -35,8 +36,23 @@ public abstract class DragPlacementEvidence : EvidenceController
     public void OnDragEnd(DraggableObject obj)
     {
         if (m_IsFound) return;
-        if (PlaceDroppedObject(obj)) CheckFinish();
+        if (!PlaceDroppedObject(obj)) return;
+        obj.SnapTo(SnapPoint(obj, obj.m_TargetRectTransform!));
+        CheckFinish();
     }
+
+    /// <summary>Where an object settles in the place it was dropped into: its centre.</summary>
+    protected virtual Vector2 SnapPoint(DraggableObject obj, RectTransform place) => place.AnchoredPosition;
+
+    /// <summary>A hint rings the objects still to be put in their place, where they lie now.</summary>
+    public override void ShowHint(bool isShow)
+    {
+        if (isShow) m_HintAreas = Present().Where(o => !IsInRightPlace(o)).Select(o => o.m_RectTransform).ToList();
+        base.ShowHint(isShow);
+    }
+
+    /// <summary>Whether the object lies where the solution wants it.</summary>
+    protected abstract bool IsInRightPlace(DraggableObject obj);
 
     public override void ResetData()
     {

@@ -76,6 +76,8 @@ public class DraggableObject : Component, IPointerDownHandler, IBeginDragHandler
         itemBeingDragged = Node;
         if (!changePosition) startPosition = Transform.LocalPosition;
         Tweens.Kill(Node);
+        // Above everything else on its picture while it moves, so it never slides under a mark or another object.
+        Node.SetAsLastSibling();
         // The grab is measured from the press, not from where the drag threshold was crossed, so the
         // point that was pressed stays under the pointer from the first step on.
         deltaPosition = Transform.Position - e.PressPosition;
@@ -89,6 +91,7 @@ public class DraggableObject : Component, IPointerDownHandler, IBeginDragHandler
         if (m_Axis == AxisTriggerType.Horizontal) target.Y = current.Y;
         else if (m_Axis == AxisTriggerType.Vertical) target.X = current.X;
         Transform.Position = target;
+        KeepInsideFrame();
         changePosition = true;
         m_OnDrag?.Invoke(this);
         // When the step's callback already ended the drag (its evidence fired), the authored target must
@@ -103,6 +106,33 @@ public class DraggableObject : Component, IPointerDownHandler, IBeginDragHandler
         itemBeingDragged = null;
         m_OnDragEnd?.Invoke(this);
     }
+
+    /// <summary>
+    /// Keeps the whole object inside its frame (the picture it lies on): let go anywhere, it stays where it
+    /// can be grabbed again, never off the screen, under the top bar or over the other picture.
+    /// </summary>
+    public void KeepInsideFrame()
+    {
+        if (Node.Parent?.Rect is not { } frame) return;
+        var half = m_RectTransform.SizeDelta / 2;
+        var max = Vector2.Max(half, frame.Size - half);
+        m_RectTransform.AnchoredPosition = Vector2.Clamp(m_RectTransform.AnchoredPosition, half, max);
+    }
+
+    /// <summary>Settles into a place it was let go over, with a sound and a small bounce, so every placed
+    /// object is acknowledged at once, right or wrong.</summary>
+    public void SnapTo(Vector2 anchored)
+    {
+        Tweens.Kill(Node);
+        m_RectTransform.AnchoredMoveTo(anchored, SnapSeconds);
+        Tweens.Sequence()
+            .Append(Transform.ScaleTo(1.2f, SnapSeconds))
+            .Append(Transform.ScaleTo(1f, SnapSeconds))
+            .SetTarget(Transform);
+        LevelServices.Current.PlaySound(LevelSound.TapToObject);
+    }
+
+    public const float SnapSeconds = 0.12f;
 
     public void DoIdle()
     {

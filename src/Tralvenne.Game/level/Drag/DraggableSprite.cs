@@ -35,6 +35,16 @@ public class DraggableSprite : Component, IMouseHandler
     {
         if (!CAN_DRAG || !isDragging) return;
         Transform.Position = PointerInWorld() + m_DeltaPos;
+        KeepInsideFrame();
+    }
+
+    /// <summary>Keeps the whole sprite inside the interface frame it lies in (its picture), so it can always
+    /// be grabbed again wherever it is let go.</summary>
+    private void KeepInsideFrame()
+    {
+        if (Node.Parent?.Rect is not { } frame) return;
+        var half = (GetComponent<BoxCollider2D>()?.Size ?? Vector2.Zero) * Vector2.Abs(Transform.LocalScale) / 2;
+        Transform.LocalPosition = Vector2.Clamp(Transform.LocalPosition, half, Vector2.Max(half, frame.Size - half));
     }
 
     private Vector2 PointerInWorld()

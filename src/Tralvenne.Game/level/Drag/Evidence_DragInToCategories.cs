@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tralvenne.Engine.Core;
 using Tralvenne.Game.Common;
 
@@ -26,6 +27,18 @@ public class Evidence_DragInToCategories : DragPlacementEvidence
         }
         return true;
     }
+
+    /// <summary>A box holds several objects, so each stays where it was let go, pulled wholly inside.</summary>
+    protected override Vector2 SnapPoint(DraggableObject obj, RectTransform box)
+    {
+        var half = (box.SizeDelta - obj.m_RectTransform.SizeDelta) / 2;
+        var centre = box.AnchoredPosition;
+        return Vector2.Clamp(obj.m_RectTransform.AnchoredPosition, centre - Vector2.Max(half, Vector2.Zero), centre + Vector2.Max(half, Vector2.Zero));
+    }
+
+    /// <summary>Its group's box is known only once the other group has one, so any object not yet in a box
+    /// is the one to ring.</summary>
+    protected override bool IsInRightPlace(DraggableObject obj) => obj.m_TargetRectTransform is not null;
 
     public override void CheckFinish()
     {

@@ -21,6 +21,8 @@ public class Evidence_DragIntoRightPosition : DragPlacementEvidence
         return obj.m_TargetRectTransform is not null;
     }
 
+    protected override bool IsInRightPlace(DraggableObject obj) => obj.m_TargetRectTransform == obj.m_HintTarget;
+
     public override void CheckFinish()
     {
         var objects = Present().ToList();

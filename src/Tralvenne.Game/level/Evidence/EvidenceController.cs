@@ -20,6 +20,7 @@ public class EvidenceController : Component
     public List<RectTransform> m_HintAreas = [];
 
     private readonly List<RectTransform> _hintMarkers = [];
+    private bool _hintShowing;
 
     protected override void Start()
     {
@@ -59,7 +60,8 @@ public class EvidenceController : Component
     {
         m_IsFound = true;
         m_OnFound?.Invoke(this);
-        if (_hintMarkers.Count > 0) ShowHint(false);
+        // Also without markers (no hint areas): the hint took the hint button away and must give it back.
+        if (_hintShowing || _hintMarkers.Count > 0) ShowHint(false);
     }
 
     /// <summary>Marks the evidence's tap areas for a hint, or takes the marks away; the hint button hides
@@ -70,6 +72,7 @@ public class EvidenceController : Component
             foreach (var area in m_HintAreas)
                 if (HintMarkers.CreateOver(area) is { } m) _hintMarkers.Add(m);
         foreach (var m in _hintMarkers) m.Node.SetActive(isShow);
+        _hintShowing = isShow;
         if (InLevelScene.Current is { } scene)
         {
             scene.USING_HINT = isShow;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.UI;
 using Tralvenne.Game.Level.Widgets;
@@ -18,6 +19,13 @@ public class ObjToFind : Component
     public Action<ObjToFind>? m_OnFound;
     public RectTransform? m_RectTransform;
     public RectTransform? m_HintObj;
+
+    /// <summary>For an object that lies elsewhere in each variant: the tap area (centre and size in the
+    /// picture) of variant 1 and of variant 2; the half moves onto the one its picture shows.</summary>
+    public (Vector2 Centre, Vector2 Size)[]? m_Areas;
+
+    /// <summary>Side of the found mark's square over an area: the shorter side plus a margin.</summary>
+    public static float MarkSide(Vector2 area) => Math.Min(area.X, area.Y) + 12;
 
     protected override void OnCreated()
     {
@@ -43,6 +51,25 @@ public class ObjToFind : Component
         m_ObjShow = objNumber;
         if (m_Img1 is not null) m_Img1.Node.SetActive(objNumber == 1);
         if (m_Img2 is not null) m_Img2.Node.SetActive(objNumber != 1);
+        PlaceOnVariant(objNumber);
+    }
+
+    private void PlaceOnVariant(int objNumber)
+    {
+        if (m_Areas is not { Length: 2 } areas || m_RectTransform is not { } r) return;
+        var (centre, size) = areas[objNumber == 1 ? 0 : 1];
+        r.AnchoredPosition = centre;
+        r.SizeDelta = size;
+        if (m_Check?.Node.Rect is { } mark)
+        {
+            mark.SizeDelta = new Vector2(MarkSide(size));
+            mark.AnchoredPosition = size / 2;
+        }
+        if (m_HintObj is { } hint)
+        {
+            hint.AnchoredPosition = centre;
+            hint.SizeDelta = size + new Vector2(HintMarkers.Margin);
+        }
     }
 
     public void OnClick()

@@ -7,13 +7,17 @@ public sealed class EvidenceAsset
     public const string FindObject = "find_object";
     public const string TapToShow = "tap_to_show";
     public const string TapToAction = "tap_to_action";
-    public static readonly string[] Kinds = [Difference, FindObject, TapToShow, TapToAction, .. Loading.Drag.DragEvidenceAsset.Kinds];
 
     public string? Name { get; set; }
     public string? Kind { get; set; }
 
     /// <summary>Tap area in picture units: x, y, width, height (y down from the picture's top).</summary>
     public float[]? Rect { get; set; }
+
+    /// <summary>A difference whose object lies elsewhere in its second variant: the tap area where
+    /// "diff-N-b" draws it (<see cref="Rect"/> is where "diff-N-a" draws it). Each picture then has its tap
+    /// area and found mark on the object as that picture shows it.</summary>
+    public float[]? RectB { get; set; }
 
     /// <summary>Difference number N: the picture's groups "diff-N-a" (variant 1) and "diff-N-b" (variant 2).</summary>
     public int? Diff { get; set; }

@@ -24,6 +24,18 @@ public static partial class LevelAssetLoader
     /// <summary>Reads and checks a level file without building it (no world needed).</summary>
     public static LevelLoadResult Check(AssetStore assets, string resourcePath) => Read(assets, resourcePath, out _);
 
+    /// <summary>The check, and when the file passes it, the checks that draw its picture (<see cref="LevelPictureCheck"/>).</summary>
+    public static LevelLoadResult CheckWithPictures(AssetStore assets, string resourcePath)
+    {
+        var result = Read(assets, resourcePath, out var picture);
+        if (!result.Ok || result.Asset is null || picture is null) return result;
+        return result with
+        {
+            Problems = [.. result.Problems, .. LevelPictureCheck.Check(result.Level, result.Asset, picture),
+                .. LevelTextCheck.Check(result.Level, result.Asset, assets.DefaultFont)],
+        };
+    }
+
     /// <summary>Reads, checks and builds a level file; the tree is built in the current world.</summary>
     public static LevelLoadResult Load(AssetStore assets, string resourcePath)
     {

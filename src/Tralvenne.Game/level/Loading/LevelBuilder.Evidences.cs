@@ -20,13 +20,14 @@ public sealed partial class LevelBuilder
             var e = _a.Evidences[i];
             string name = LevelValidator.EvidenceName(e, i);
             var node = new Node(name, parent);
-            EvidenceController ev = e.Kind switch
+            var kind = LevelWords.Kinds.Parse(e.Kind);
+            EvidenceController ev = kind switch
             {
-                EvidenceAsset.Difference => BuildDifference(node, e, name),
-                EvidenceAsset.FindObject => BuildFindObject(node, e, name),
-                EvidenceAsset.TapToShow => BuildTapToShow(node, e, name),
-                EvidenceAsset.TapToAction => BuildTapToAction(node, e, name),
-                _ => BuildDrag(node, e),
+                EvidenceKind.Difference => BuildDifference(node, e, name),
+                EvidenceKind.FindObject => BuildFindObject(node, e, name),
+                EvidenceKind.TapToShow => BuildTapToShow(node, e, name),
+                EvidenceKind.TapToAction => BuildTapToAction(node, e, name),
+                _ => BuildDrag(node, e, kind),
             };
             ev.m_EvidenceData = new EvidenceModel(i + 1);
             ev.m_ListObjShowBefore = e.ShowBefore.Select(g => (Node?)State(g)).ToList();
@@ -42,10 +43,11 @@ public sealed partial class LevelBuilder
         return node.AddComponent(new Evidence_FindDifferences { IS_IMPORTANT_CLUE = e.Important, m_ObjToFindA = a, m_ObjToFindB = b });
     }
 
-    /// <summary>One half over one picture; the picture first shows <paramref name="variant"/> of the difference.</summary>
+    /// <summary>One half over one picture; the picture first shows <paramref name="variant"/> of the difference.
+    /// A moved object's half follows the variant its picture shows (<see cref="ObjToFind.ShowObj"/>).</summary>
     private static ObjToFind BuildHalf(PictureComposer composer, string name, EvidenceAsset e, int variant)
     {
-        var r = e.Rect!;
+        var r = variant == 2 && e.RectB is { } second ? second : e.Rect!;
         var node = Ui.Box(composer.Node, name, V(r), S(r));
         var btn = Ui.TapArea(node);
         var img1 = Ui.Paint(Ui.Fill(node, "Variant_1", active: variant == 1), null);
@@ -54,7 +56,9 @@ public sealed partial class LevelBuilder
         composer.m_Bindings.Add(($"diff-{e.Diff}-a", img1.Node));
         composer.m_Bindings.Add(($"diff-{e.Diff}-b", img2.Node));
         var check = CheckMark(node, S(r));
-        return node.AddComponent(new ObjToFind { m_Btn = btn, m_Check = check, m_Img1 = img1, m_Img2 = img2 });
+        var half = new ObjToFind { m_Btn = btn, m_Check = check, m_Img1 = img1, m_Img2 = img2 };
+        if (e.RectB is { } b) half.m_Areas = [(V(e.Rect!) + S(e.Rect!) / 2, S(e.Rect!)), (V(b) + S(b) / 2, S(b))];
+        return node.AddComponent(half);
     }
 
     /// <summary>The found mark: a ring drawn round the area as its fill grows.</summary>
@@ -80,7 +84,7 @@ public sealed partial class LevelBuilder
     /// <summary>A square centred on the area, its side the area's shorter side plus 12.</summary>
     private static Node MarkNode(Node area, Vector2 size, bool active)
     {
-        float side = Math.Min(size.X, size.Y) + 12;
+        float side = ObjToFind.MarkSide(size);
         return Ui.Box(area, "Check", (size - new Vector2(side)) / 2, new Vector2(side), active);
     }
 
@@ -88,9 +92,10 @@ public sealed partial class LevelBuilder
     private List<Button> TapAreas(EvidenceAsset e, string name)
     {
         var areas = new List<Button>();
-        foreach (var (composer, side) in new[] { (_composerA, "A"), (_composerB, "B") })
+        var where = LevelWords.Pictures.Parse(e.Pictures);
+        foreach (var (composer, side) in new[] { (_composerA, PictureSide.A), (_composerB, PictureSide.B) })
         {
-            if (e.Pictures != "both" && e.Pictures != side) continue;
+            if (!where.Covers(side)) continue;
             areas.Add(Ui.TapArea(Ui.Box(composer.Node, $"{name}_{side}", V(e.Rect!), S(e.Rect!))));
         }
         return areas;

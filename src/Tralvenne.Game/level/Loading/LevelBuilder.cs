@@ -54,7 +54,7 @@ public sealed partial class LevelBuilder
             m_MsgQuestion = _a.Question, m_MsgComplete = _a.Complete, m_MsgHint = _a.Hint,
             m_IsRequireEvidenceOrder = _a.RequireOrder,
         };
-        _level.m_HintType = Enum.Parse<HintType>(_a.HintType);
+        _level.m_HintType = LevelWords.HintTypes.Parse(_a.HintType);
         _level.m_CorrectAnswer = LevelValidator.TryLetter(_a.CorrectAnswer, out var correct) ? correct : AnswerToSelect.None;
         _level.CHANGE_ANIM_CHAR = _a.ChangeAnimChar;
         _level.m_AnimStart = _a.AnimStart;
@@ -67,6 +67,7 @@ public sealed partial class LevelBuilder
         BuildFigures();
         BuildEvidences();
         BuildTutorial();
+        foreach (var f in _dragFrames) f.SetAsLastSibling();
         LinkDecoyFigures();
         BuildBubbles();
         BuildCards();
@@ -74,14 +75,14 @@ public sealed partial class LevelBuilder
         var hint = Ui.Fill(_canvas, "PopupHint", active: false);
         _level.m_PopupHint = hint.AddComponent<PopupHint>();
 
+        // The pictures are composed at the end of the first frame, after the start has chosen the variants,
+        // so no variant is parsed only to be thrown away.
         root.AddComponent(_level);
         root.AddComponent(new PictureZoom
         {
             m_Pictures = [(_composerA.Node.Parent!, _composerA.Node), (_composerB.Node.Parent!, _composerB.Node)],
             m_Smooth = () => !AccessibilitySettings.Current.ReducedMotion,
         });
-        _composerA.Refresh();
-        _composerB.Refresh();
         return root;
     }
 
@@ -89,10 +90,27 @@ public sealed partial class LevelBuilder
     {
         var panel = Ui.Fill(_canvas, "PanelQuestion");
         _level.m_PanelQuestion = panel;
-        var node = Ui.Box(panel, "LbQuestion", LevelLayout.QuestionPos, LevelLayout.QuestionSize);
+        bool talks = _a.Bubbles.Any(b => b.Text.Length > 0);
+        var room = new Vector2(talks ? LevelLayout.TalkAgainSide + 6 : 0, 0);
+        var node = Ui.Box(panel, "LbQuestion", LevelLayout.QuestionPos, LevelLayout.QuestionSize - room);
         _level.m_LbQuestion = Ui.Text(node, _a.Question, LevelStyles.Question);
         _level.m_LbQuestion.ShrinkToFit = true;
         node.AddComponent<LargeText>();
+        var line = Ui.Box(panel, "LbInstruction", LevelLayout.InstructionPos, LevelLayout.InstructionSize - room);
+        Ui.Text(line, LevelInstruction.For(_a, Localization.LanguageUtils.GetLocalizeString), LevelStyles.Instruction);
+        if (talks) BuildTalkAgain(panel);
+    }
+
+    /// <summary>The bubbles fade once read; this button at the end of the question line brings them back.</summary>
+    private void BuildTalkAgain(Node panel)
+    {
+        float height = LevelLayout.InstructionPos.Y + LevelLayout.InstructionSize.Y - LevelLayout.QuestionPos.Y;
+        var at = LevelLayout.QuestionPos + new Vector2(LevelLayout.QuestionSize.X - LevelLayout.TalkAgainSide, (height - LevelLayout.TalkAgainSide) / 2);
+        var button = Ui.Button(panel, "BtnTalkAgain", at, new Vector2(LevelLayout.TalkAgainSide), LevelStyles.TalkAgain, "...");
+        button.OnClick.AddListener(() =>
+        {
+            foreach (var b in _level.m_ListTalkBubbles) b.ShowAgain();
+        });
     }
 
     private PictureComposer BuildPicture(string name, Vector2 at)
@@ -110,6 +128,8 @@ public sealed partial class LevelBuilder
         figure.AddComponent<CharacterStartAnimation>().m_AnimationName = _a.StartAnimation;
         return composer;
     }
+
+    private PictureComposer Composer(PictureSide side) => side == PictureSide.A ? _composerA : _composerB;
 
     /// <summary>The node standing for a picture group: the group is drawn while the node is active.</summary>
     private Node State(string group, Node? parent = null)
@@ -141,7 +161,7 @@ public sealed partial class LevelBuilder
     {
         foreach (var t in _a.Tutorial)
         {
-            var atlas = (t.Picture == "B" ? _composerB : _composerA).Node;
+            var atlas = Composer(LevelWords.OnePicture.Parse(t.Picture)).Node;
             var pointer = Ui.Box(atlas, "TutorialPointer", V(t.Rect!), S(t.Rect!), active: false);
             Ui.Paint(pointer, LevelArt.Get(LevelArt.Pointer));
             _level.m_ListTutorialObjs.Add(pointer);
@@ -185,6 +205,9 @@ public sealed partial class LevelBuilder
         {
             var b = _a.Bubbles[i];
             var node = Ui.Box(parent, "Bubble_" + (i + 1), V(b.Rect!), S(b.Rect!));
+            var group = node.AddComponent<CanvasGroup>();
+            group.BlocksRaycasts = false;
+            group.Interactable = false;
             var bgNode = Ui.Fill(node, "Bg");
             bgNode.Rect!.Pivot = new Vector2(0.5f);
             var bg = Ui.Paint(bgNode, LevelArt.Get(LevelArt.Bubble));
@@ -192,7 +215,7 @@ public sealed partial class LevelBuilder
             (textNode.Rect!.AnchoredPosition, textNode.Rect.SizeDelta) = LevelLayout.BubbleTextBox(S(b.Rect!));
             var label = Ui.Text(textNode, "", LevelStyles.Bubble);
             label.ShrinkToFit = true;
-            _level.m_ListTalkBubbles.Add(node.AddComponent(new TalkBubble { m_LbTalkMsg = label, m_BubbleBg = bg, m_TalkMsg = b.Text }));
+            _level.m_ListTalkBubbles.Add(node.AddComponent(new TalkBubble { m_LbTalkMsg = label, m_BubbleBg = bg, m_TalkMsg = b.Text, m_Group = group }));
         }
     }
 
@@ -200,7 +223,6 @@ public sealed partial class LevelBuilder
     {
         var panel = Ui.Fill(_canvas, "PanelAnswerToSelect");
         _level.m_PanelAnswerToSelect = panel;
-        var names = new List<Label>();
         for (int i = 0; i < _a.Answers.Count; i++)
         {
             var c = _a.Answers[i];
@@ -211,7 +233,7 @@ public sealed partial class LevelBuilder
             var letterArt = ResourceManager.LoadImg_Answer(letter);
             var img = Ui.Paint(node, letterArt ?? LevelArt.Get(LevelArt.AnswerCard), raycast: true);
             if (letterArt is null) Ui.Text(Ui.Fill(node, "Letter"), letter.ToString(), LevelStyles.CardLetter.With(size.Y * 0.6f));
-            if (c.Label.Length > 0) names.Add(CardName(panel, letter, c.Label, at, size, c.Rect is null ? LevelLayout.CardCell(_a.Answers.Count) - LevelLayout.CardCellGap : size.X));
+            if (c.Label.Length > 0) CardName(panel, letter, c.Label, at, size, c.Rect is null ? LevelLayout.CardCell(_a.Answers.Count) - LevelLayout.CardCellGap : size.X);
             var card = node.AddComponent(new AnswerToSelectController { m_Answer = letter, m_ImgAnswer = img });
             SymbolBadge.OnCard(img);
             // The card's colour tells its state (dimmed, lit, right, wrong), so a press must not tint it.
@@ -220,15 +242,6 @@ public sealed partial class LevelBuilder
             button.OnClick.AddListener(card.OnClickAnswer);
             _level.m_ListAnswer.Add(card);
         }
-        EvenCardNames(names);
-    }
-
-    /// <summary>All names of a row at the size of the one that had to shrink most, so the row reads evenly.</summary>
-    private static void EvenCardNames(List<Label> names)
-    {
-        if (names.Count == 0) return;
-        float size = names.Min(l => l.EffectiveFontSize);
-        foreach (var l in names) l.FontSize = size;
     }
 
     private Label CardName(Node panel, AnswerToSelect letter, string text, Vector2 cardAt, Vector2 cardSize, float width)
@@ -238,13 +251,13 @@ public sealed partial class LevelBuilder
         var at = new Vector2(cardAt.X + cardSize.X / 2 - width / 2, cardAt.Y + cardSize.Y + LevelLayout.CardLabelGap);
         var node = Ui.Box(panel, "name_" + letter, at, new Vector2(width, LevelLayout.CardLabelHeight));
         Ui.Paint(node, Engine.Rendering.BitmapSprite.Solid("card-name", Palette.CardName));
-        // One line per name, shrunk to its cell, so neighbouring names never run into each other.
+        // Every name at one size on every level, wrapped inside its own cell; the level check makes sure
+        // each fits on its lines, so no name is ever shrunk or runs into its neighbour.
         var textNode = Ui.Fill(node, "Text");
-        textNode.Rect!.SizeDelta = new Vector2(-6, 0);
-        textNode.Rect.AnchoredPosition = new Vector2(3, 0);
+        textNode.Rect!.SizeDelta = new Vector2(-2 * LevelLayout.CardLabelPadding, 0);
+        textNode.Rect.AnchoredPosition = new Vector2(LevelLayout.CardLabelPadding, 0);
         var label = Ui.Text(textNode, localized, LevelStyles.CardName);
-        label.Wrap = false;
-        label.ShrinkToFit = true;
+        label.LineSpacing = 0.95f;
         // Follows a language change while the level is open, like the question and the bubbles.
         textNode.AddComponent(new Localization.LocalizeText { name_code = code });
         return label;

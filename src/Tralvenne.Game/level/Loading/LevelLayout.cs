@@ -8,23 +8,37 @@ public static class LevelLayout
     public static readonly Vector2 PictureSize = new(600, 420);
     public static readonly Vector2 PictureA = new(20, 180);
     public static readonly Vector2 PictureB = new(20, 612);
-    public static readonly Vector2 QuestionPos = new(20, 110);
-    public static readonly Vector2 QuestionSize = new(600, 65);
+
+    /// <summary>Side of the button at the end of the question line that brings the bubbles back.</summary>
+    public const float TalkAgainSide = 52f;
 
     /// <summary>Smallest side of a hit area a finger can hit reliably.</summary>
     public const float MinHitSide = 44f;
 
     /// <summary>
     /// The default cards row lives in the free strip under picture B, so a card never hides an evidence:
-    /// a small card with its name on one line under it.
+    /// a small card with its name under it, at one readable size on every level, on up to two lines.
     /// </summary>
-    public const float CardSide = 58f;
+    public const float CardSide = 46f;
     public const float CardsTop = 1040f;
-    public const float CardLabelGap = 3f;
-    public const float CardLabelHeight = 28f;
+    public const float CardLabelGap = 2f;
+    public const float CardLabelHeight = 46f;
     public const float CardLabelFontSize = 18f;
-    public const float MaxCardCell = 160f;
+    public const int CardLabelLines = 2;
+    public const float CardLabelPadding = 3f;
+    public const float MaxCardCell = 210f;
     public const float CardCellGap = 4f;
+
+    /// <summary>Where the question and, under it, the line naming what to find are written.</summary>
+    public static readonly Vector2 QuestionPos = new(20, 106);
+    public static readonly Vector2 QuestionSize = new(600, 46);
+    public static readonly Vector2 InstructionPos = new(20, 153);
+    public static readonly Vector2 InstructionSize = new(600, 25);
+    public const float QuestionFontSize = 26f;
+    public const float InstructionFontSize = 19f;
+
+    /// <summary>Width a card's name may take in the default row of <paramref name="count"/> cards.</summary>
+    public static float CardLabelWidth(int count) => CardCell(count) - CardCellGap - 2 * CardLabelPadding;
 
     public static Vector2 DesignSize => new(640, 1136);
 

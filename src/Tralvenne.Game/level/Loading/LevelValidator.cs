@@ -32,8 +32,10 @@ public sealed class LevelValidator
         v.CheckAnswers(asset);
         for (int i = 0; i < asset.Bubbles.Count; i++) v.CheckDesignRect($"bubble {i + 1}", asset.Bubbles[i].Rect, required: true);
         for (int i = 0; i < asset.Figures.Count; i++) v.CheckFigure(asset.Figures[i], i);
-        for (int i = 0; i < asset.Tutorial.Count; i++) v.CheckTutorial(asset.Tutorial[i], i);
+        for (int i = 0; i < asset.Tutorial.Count; i++) v.CheckTutorial(asset.Tutorial[i], i, asset);
         v.CheckGroups("level", asset.ShowBefore.Concat(asset.ShowAfter));
+        if (picture?.GroupsWithHitNotes.FirstOrDefault() is { } noted)
+            v.Add("picture", $"group '{noted}' carries a data-hit rectangle: hit areas are written in the level file only, remove it");
         return v._problems;
     }
 
@@ -49,7 +51,7 @@ public sealed class LevelValidator
         if (number is { } n && a.Level != n) Add("file", $"level {a.Level} does not match the file's level {n}");
         if (a.Chapter < 1 || a.Level < 1) Add("file", "chapter and level must be 1 or more");
         if (string.IsNullOrWhiteSpace(a.Question)) Add("question", "is empty");
-        if (!Enum.TryParse<HintType>(a.HintType, out _)) Add("hint_type", $"'{a.HintType}' is not Text or Image");
+        Word("level", LevelWords.HintTypes, a.HintType);
         if (a.Evidences.Count == 0) Add("evidences", "the level has no evidence, so it could never be solved");
         if (a.Evidences.Count(e => e.Important) > 1) Add("evidences", "more than one evidence is marked important");
     }
@@ -59,15 +61,16 @@ public sealed class LevelValidator
         string name = EvidenceName(e, index);
         string element = $"evidence '{name}'";
         if (!_names.Add(name)) Add(element, "the name is used twice");
-        if (e.Kind is null || !EvidenceAsset.Kinds.Contains(e.Kind))
-            Add(element, $"unknown kind '{e.Kind}' (expected one of {string.Join(", ", EvidenceAsset.Kinds)})");
+        bool known = LevelWords.Kinds.TryParse(e.Kind, out var kind);
+        if (!known) Add(element, $"unknown kind '{e.Kind}' (expected one of {string.Join(", ", LevelWords.Kinds.Words)})");
         CheckPictureRect(element, e.Rect);
-        if (e.Kind == EvidenceAsset.Difference)
+        if (known && kind == EvidenceKind.Difference)
         {
             if (e.Diff is not { } n) Add(element, "a difference needs its number 'diff'");
             else
             {
                 CheckGroups(element, [$"diff-{n}-a", $"diff-{n}-b"], "variant");
+                if (e.RectB is not null) CheckPictureRect(element + " rect_b", e.RectB);
                 if (_names.Contains("#diff" + n)) Add(element, $"difference {n} is used by two evidences");
                 _names.Add("#diff" + n);
             }
@@ -75,10 +78,11 @@ public sealed class LevelValidator
         else
         {
             if (e.Important) Add(element, "only a difference can be the important clue");
-            if (e.Pictures is not ("both" or "A" or "B")) Add(element, $"pictures '{e.Pictures}' is not both, A or B");
+            if (e.RectB is not null) Add(element, "only a difference can have a second hit area 'rect_b'");
+            Word(element, LevelWords.Pictures, e.Pictures);
         }
         if (e.Time < 0 || e.DelayShowAfter < 0) Add(element, "times cannot be negative");
-        if (DragEvidenceAsset.Kinds.Contains(e.Kind)) foreach (var m in DragEvidenceValidator.Check(e.Kind!, e.Drag, _figureNames, _imageExists)) Add(element, m);
+        if (known && LevelWords.IsDrag(kind)) foreach (var m in DragEvidenceValidator.Check(e.Kind!, e.Drag, _figureNames, _imageExists)) Add(element, m);
         CheckGroups(element, e.ShowBefore.Concat(e.ShowAfter).Concat(new[] { e.Display, e.Answer, e.Before, e.After }.OfType<string>()));
     }
 
@@ -115,11 +119,23 @@ public sealed class LevelValidator
             if (!_imageExists(img)) Add(element, $"image '{img}' does not exist");
     }
 
-    private void CheckTutorial(TutorialAsset t, int index)
+    /// <summary>The pointer's fingertip is the top centre of its rectangle; it must touch a hit area, so a
+    /// player who taps where it points finds something.</summary>
+    private void CheckTutorial(TutorialAsset t, int index, LevelAsset asset)
     {
         string element = $"tutorial pointer {index + 1}";
-        if (t.Picture is not ("A" or "B")) Add(element, $"picture '{t.Picture}' is not A or B");
+        Word(element, LevelWords.OnePicture, t.Picture);
         CheckPictureRect(element, t.Rect, minSide: 1);
+        if (t.Rect is not { Length: 4 } r) return;
+        float x = r[0] + r[2] / 2, y = r[1];
+        bool touches = asset.Evidences.SelectMany(e => new[] { e.Rect, e.RectB }).OfType<float[]>()
+            .Any(h => h.Length == 4 && x >= h[0] && x <= h[0] + h[2] && y >= h[1] && y <= h[1] + h[3]);
+        if (!touches) Add(element, $"its fingertip ({x.ToString(CultureInfo.InvariantCulture)}, {y.ToString(CultureInfo.InvariantCulture)}) points at no hit area");
+    }
+
+    private void Word<T>(string element, WordTable<T> table, string? word) where T : struct, Enum
+    {
+        if (table.Problem(word) is { } problem) Add(element, problem);
     }
 
     private void CheckGroups(string element, IEnumerable<string> groups, string what = "group")

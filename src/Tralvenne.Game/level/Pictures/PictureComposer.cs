@@ -1,4 +1,5 @@
 using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Rendering;
 using Tralvenne.Engine.UI;
 
 namespace Tralvenne.Game.Level.Pictures;
@@ -6,6 +7,7 @@ namespace Tralvenne.Game.Level.Pictures;
 /// <summary>
 /// Keeps a picture's image in step with the level's state: each bound picture group is drawn exactly
 /// while its node is active in the tree (a difference variant, an evidence's before or after state).
+/// The state is compared in place every frame, so an unchanged picture costs no allocation.
 /// </summary>
 public class PictureComposer : Component
 {
@@ -13,23 +15,52 @@ public class PictureComposer : Component
     public Image? m_Image;
     public List<(string Group, Node Node)> m_Bindings = [];
 
-    private string? _shown;
+    private readonly List<(string Group, bool Visible)> _state = [];
+    private bool _drawn;
 
     protected override void OnCreated() => m_Image ??= Node.GetComponent<Image>();
 
     protected override void LateUpdate() => Refresh();
 
+    /// <summary>The variant leaves the GPU with the level (unless the other picture still shows it).</summary>
+    protected override void OnDestroy() => m_Picture?.Show(m_Image?.Sprite as VectorSprite, null);
+
     /// <summary>Redraws the picture when the set of visible groups changed.</summary>
     public void Refresh()
     {
-        if (m_Picture is null || m_Image is null) return;
-        var state = m_Bindings.Select(b => (b.Group, Visible: b.Node.ActiveInHierarchy && !b.Node.IsDestroyed)).ToList();
-        string key = string.Concat(state.Select(s => s.Visible ? '1' : '0'));
-        if (key == _shown) return;
-        _shown = key;
-        m_Image.Sprite = m_Picture.Render(state);
+        if (m_Picture is null || m_Image is null || !StateChanged()) return;
+        var previous = m_Image.Sprite as VectorSprite;
+        var next = m_Picture.Render(_state);
+        m_Image.Sprite = next;
+        m_Picture.Show(previous, next);
     }
 
     /// <summary>Whether a bound group is drawn now.</summary>
-    public bool IsShown(string group) => m_Bindings.Any(b => b.Group == group && b.Node.ActiveInHierarchy);
+    public bool IsShown(string group)
+    {
+        foreach (var b in m_Bindings)
+            if (b.Group == group && b.Node.ActiveInHierarchy) return true;
+        return false;
+    }
+
+    /// <summary>Brings the kept state up to date; true when it differs from what was last drawn.</summary>
+    private bool StateChanged()
+    {
+        bool changed = !_drawn || _state.Count != m_Bindings.Count;
+        if (_state.Count != m_Bindings.Count)
+        {
+            _state.Clear();
+            foreach (var b in m_Bindings) _state.Add((b.Group, false));
+        }
+        for (int i = 0; i < m_Bindings.Count; i++)
+        {
+            var (group, node) = m_Bindings[i];
+            bool visible = node.ActiveInHierarchy && !node.IsDestroyed;
+            if (_state[i].Group == group && _state[i].Visible == visible) continue;
+            _state[i] = (group, visible);
+            changed = true;
+        }
+        _drawn = true;
+        return changed;
+    }
 }

@@ -8,7 +8,8 @@ namespace Tralvenne.Game.Level.Pictures;
 /// <summary>
 /// A level picture as SVG text whose groups can be shown or hidden by id (difference variants, states of
 /// other evidences and figures). Each set of visible groups is parsed once and kept as a vector sprite, so
-/// both pictures share the work and the raster follows the on-screen scale.
+/// both pictures share the work and the raster follows the on-screen scale. A variant's textures are freed
+/// as soon as no picture shows it; its parsed form is kept for when it comes back.
 /// </summary>
 public sealed class SvgPicture
 {
@@ -16,6 +17,7 @@ public sealed class SvgPicture
     private readonly XDocument _doc;
     private readonly Dictionary<string, XElement> _groups = new(StringComparer.Ordinal);
     private readonly Dictionary<string, VectorSprite> _variants = new(StringComparer.Ordinal);
+    private readonly Dictionary<VectorSprite, int> _views = [];
 
     public SvgPicture(string name, string svgText)
     {
@@ -37,8 +39,9 @@ public sealed class SvgPicture
 
     public IEnumerable<string> GroupIds => _groups.Keys;
 
-    /// <summary>The hit area an artist noted on a group ("data-hit" = "x,y,w,h"), if any.</summary>
-    public string? HitNote(string id) => _groups.TryGetValue(id, out var g) ? g.Attribute("data-hit")?.Value : null;
+    /// <summary>Ids of groups that carry a hit rectangle of their own ("data-hit"); the level file is the one
+    /// place hit areas are written, so the check refuses these copies before they drift.</summary>
+    public IEnumerable<string> GroupsWithHitNotes => _groups.Where(g => g.Value.Attribute("data-hit") is not null).Select(g => g.Key);
 
     /// <summary>The picture with each listed group shown or hidden; unlisted groups keep their authored display.</summary>
     public VectorSprite Render(IReadOnlyList<(string Group, bool Visible)> groups)
@@ -48,6 +51,22 @@ public sealed class SvgPicture
         var sprite = SvgSprites.FromText(Text(groups), Name);
         _variants[key] = sprite;
         return sprite;
+    }
+
+    /// <summary>Notes that one view of the picture moved from showing <paramref name="from"/> to
+    /// <paramref name="to"/> (either may be none); a variant no view shows any more gives back its textures.</summary>
+    public void Show(VectorSprite? from, VectorSprite? to)
+    {
+        if (from == to) return;
+        if (to is not null) _views[to] = _views.GetValueOrDefault(to) + 1;
+        if (from is null || !_views.TryGetValue(from, out int n)) return;
+        if (n > 1)
+        {
+            _views[from] = n - 1;
+            return;
+        }
+        _views.Remove(from);
+        from.ReleaseTextures();
     }
 
     /// <summary>SVG text with the listed groups shown or hidden.</summary>

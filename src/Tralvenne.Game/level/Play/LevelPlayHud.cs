@@ -49,6 +49,7 @@ public sealed class LevelPlayHud
         failText.Text = "Not this one. Look again!";
         hud.Result = Modal(top, "PanelResult", new Vector2(50, 380), new Vector2(540, 340), out hud.ResultText, out var resultPanel);
         hud.ResultNext = Ui.Button(resultPanel, "BtnNEXT", new Vector2(195, 250), new Vector2(150, 60), Styles.Primary, "NEXT");
+        hud.ResultNext.ChangesScreen = true;
         return hud;
     }
 

@@ -36,6 +36,7 @@ public class LevelPlayScene : Component, IInLevelScene
     public int m_FailCount;
     private ScheduledCall? _hidePenalty;
     private ScheduledCall? _hideAnswerFail;
+    private int _shownSeconds = -1;
     public bool IsComplete { get; private set; }
     public bool IsTimeUp { get; private set; }
     public bool USING_HINT { get; set; }
@@ -194,8 +195,9 @@ public class LevelPlayScene : Component, IInLevelScene
 
     private void ShowTime()
     {
-        if (Hud is null) return;
         int s = (int)Math.Ceiling(m_TimeLeft);
+        if (Hud is null || s == _shownSeconds) return; // formatted only when the second changes: frames allocate nothing
+        _shownSeconds = s;
         Hud.Timer.Text = $"{s / 60}:{s % 60:00}";
     }
 

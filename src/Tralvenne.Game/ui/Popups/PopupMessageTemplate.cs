@@ -20,6 +20,8 @@ public static class PopupMessageTemplate
         popup.m_BtnMiddle = frame.WideButton("BtnMiddle", "OK", y, Styles.Primary, popup.OnClickMiddle);
         popup.m_BtnLeft = Ui.Button(content, "BtnLeft", new Vector2(40, y), new Vector2(210, 88), Styles.Secondary, "NO", popup.OnClickLeft);
         popup.m_BtnRight = Ui.Button(content, "BtnRight", new Vector2(PanelSize.X - 250, y), new Vector2(210, 88), Styles.Primary, "YES", popup.OnClickRight);
+        // Each button closes the popup, so the rest of a double click must not reach the screen below.
+        foreach (var b in new[] { popup.m_BtnMiddle, popup.m_BtnLeft, popup.m_BtnRight }) b.ChangesScreen = true;
         popup.m_LbMiddle = popup.m_BtnMiddle.Node.Find("Caption")!.GetComponent<Engine.UI.Label>();
         popup.m_LbLeft = popup.m_BtnLeft.Node.Find("Caption")!.GetComponent<Engine.UI.Label>();
         popup.m_LbRight = popup.m_BtnRight.Node.Find("Caption")!.GetComponent<Engine.UI.Label>();

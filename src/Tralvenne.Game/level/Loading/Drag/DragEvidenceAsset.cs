@@ -11,7 +11,6 @@ public sealed class DragEvidenceAsset
     public const string DragIntoRightPosition = "drag_into_right_position";
     public const string DragIntoCategories = "drag_into_categories";
     public const string DragClippingSprite = "drag_clipping_sprite";
-    public static readonly string[] Kinds = [DragToAction, DragIntoRightPosition, DragIntoCategories, DragClippingSprite];
 
     /// <summary>The picture the drag happens on: "A" or "B".</summary>
     public string Picture { get; set; } = "B";

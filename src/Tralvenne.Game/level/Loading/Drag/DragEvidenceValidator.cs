@@ -3,9 +3,6 @@ namespace Tralvenne.Game.Level.Loading.Drag;
 /// <summary>Says what a drag evidence of a level file lacks, one message per fault.</summary>
 public static class DragEvidenceValidator
 {
-    private static readonly string[] Axes = ["free", "horizontal", "vertical"];
-    private static readonly string[] Finishes = ["none", "move_back", "hide"];
-
     /// <param name="figures">Names of the level's figures, which decoys and actions may name.</param>
     /// <param name="imageExists">Whether a sprite's resource path names a picture; absent, every path does.</param>
     public static List<string> Check(string kind, DragEvidenceAsset? d, IReadOnlyCollection<string> figures, Func<string, bool>? imageExists = null)
@@ -16,16 +13,17 @@ public static class DragEvidenceValidator
             problems.Add($"a {kind} evidence needs its 'drag' part");
             return problems;
         }
-        if (d.Picture is not ("A" or "B")) problems.Add($"drag picture '{d.Picture}' is not A or B");
+        Word(LevelWords.OnePicture, d.Picture, "drag ", problems);
         if (d.Objects.Count == 0) problems.Add("drag has no objects");
         var ids = new HashSet<string>();
         for (int i = 0; i < d.Objects.Count; i++) CheckObject(d.Objects[i], i, ids, imageExists ?? (_ => true), problems);
-        switch (kind)
+        switch (LevelWords.Kinds.Parse(kind))
         {
-            case DragEvidenceAsset.DragToAction: CheckAction(d, figures, problems); break;
-            case DragEvidenceAsset.DragIntoRightPosition: CheckPlaces(d, problems); break;
-            case DragEvidenceAsset.DragIntoCategories: CheckCategories(d, problems); break;
-            case DragEvidenceAsset.DragClippingSprite: CheckClipping(d, problems); break;
+            case EvidenceKind.DragToAction: CheckAction(d, figures, problems); break;
+            case EvidenceKind.DragIntoRightPosition: CheckPlaces(d, problems); break;
+            case EvidenceKind.DragIntoCategories: CheckCategories(d, problems); break;
+            case EvidenceKind.DragClippingSprite: CheckClipping(d, problems); break;
+            default: throw new ArgumentException($"'{kind}' is not a drag kind", nameof(kind));
         }
         return problems;
     }
@@ -39,7 +37,7 @@ public static class DragEvidenceValidator
         // The object is what the finger grabs, so it is held to the size of a tap area.
         if (Rect(at + " rect", o.Rect, problems) && (o.Rect![2] < LevelLayout.MinHitSide || o.Rect[3] < LevelLayout.MinHitSide))
             problems.Add($"{at}: rect is smaller than {LevelLayout.MinHitSide} on a side, too small to grab");
-        if (!Axes.Contains(o.Axis)) problems.Add($"{at}: axis '{o.Axis}' is not free, horizontal or vertical");
+        Word(LevelWords.Axes, o.Axis, at + ": ", problems);
         if (o.TimeAction < 0) problems.Add($"{at}: time_action cannot be negative");
     }
 
@@ -48,8 +46,8 @@ public static class DragEvidenceValidator
         if (d.Objects.Count > 1) problems.Add("a drag-to-action drags exactly one object");
         if (d.Trigger is null) problems.Add("the trigger area is missing");
         else Rect("trigger", d.Trigger, problems);
-        if (d.TriggerType is not ("inside" or "outside")) problems.Add($"trigger_type '{d.TriggerType}' is not inside or outside");
-        if (!Finishes.Contains(d.Finish)) problems.Add($"finish '{d.Finish}' is not none, move_back or hide");
+        Word(LevelWords.TriggerTypes, d.TriggerType, "", problems);
+        Word(LevelWords.Finishes, d.Finish, "", problems);
         if (d.DelayDisplay < 0 || d.DelayHide < 0) problems.Add("delays cannot be negative");
         if (d.Figure is { } action && !figures.Contains(action)) problems.Add($"no figure named '{action}' for the action");
         for (int i = 0; i < d.Decoys.Count; i++)
@@ -64,7 +62,7 @@ public static class DragEvidenceValidator
         if (d.Objects.Count > 1) problems.Add("a clipping sprite drags exactly one object");
         if (d.Trigger is null) problems.Add("the target box 'trigger' is missing");
         else Rect("trigger", d.Trigger, problems);
-        if (d.Finish is not ("none" or "hide")) problems.Add($"finish '{d.Finish}' of a clipping sprite is not none or hide");
+        Word(LevelWords.ClippingFinishes, d.Finish, "clipping sprite ", problems);
     }
 
     private static void CheckPlaces(DragEvidenceAsset d, List<string> problems)
@@ -91,6 +89,11 @@ public static class DragEvidenceValidator
             if (o.Group is not (1 or 2)) problems.Add($"drag object '{o.Id}': group {o.Group} is not 1 or 2");
         for (int g = 1; g <= 2; g++)
             if (!d.Objects.Any(o => o.Group == g)) problems.Add($"category group {g} is empty");
+    }
+
+    private static void Word<T>(WordTable<T> table, string? word, string prefix, List<string> problems) where T : struct, Enum
+    {
+        if (table.Problem(word) is { } problem) problems.Add(prefix + problem);
     }
 
     /// <summary>Names what is wrong with a rectangle; true when it is well formed (it may still reach outside).</summary>

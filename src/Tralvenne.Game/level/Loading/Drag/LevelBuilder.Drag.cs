@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tralvenne.Engine.Core;
+using Tralvenne.Engine.UI;
 using Tralvenne.Engine.World2D;
 using Tralvenne.Game.Level.Answers;
 using Tralvenne.Game.Level.Drag;
@@ -16,39 +17,77 @@ public sealed partial class LevelBuilder
 {
     private readonly List<(Evidence_DragToAction Evidence, string? Figure, List<string?> Decoys)> _actionFigures = [];
 
-    /// <summary>Each kind's hint rings the areas its objects go to: the trigger, the box, the places.</summary>
-    private EvidenceController BuildDrag(Node node, EvidenceAsset e)
+    /// <summary>Every drag frame and its copy, raised above the rest of their picture once all is built.</summary>
+    private readonly List<Node> _dragFrames = [];
+
+    /// <summary>Each kind's hint rings the object to drag (placements: those not yet in their place).</summary>
+    private EvidenceController BuildDrag(Node node, EvidenceAsset e, EvidenceKind kind)
+    {
+        var side = LevelWords.OnePicture.Parse(e.Drag!.Picture);
+        var frame = Ui.Frame(Composer(side).Node, node.Name + "_Drag", Vector2.Zero, LevelLayout.PictureSize);
+        var evidence = BuildDragKind(node, e, kind, frame);
+        var mirror = Ui.Frame(Composer(side == PictureSide.A ? PictureSide.B : PictureSide.A).Node, node.Name + "_DragCopy", Vector2.Zero, LevelLayout.PictureSize);
+        mirror.AddComponent(new DragMirror { m_Pairs = frame.Children.Where(IsDragObject).Select(o => (o, CopyOf(o, mirror))).ToList() });
+        _dragFrames.Add(frame);
+        _dragFrames.Add(mirror);
+        return evidence;
+    }
+
+    private static bool IsDragObject(Node n) => n.GetComponent<DraggableObject>() is not null || n.GetComponent<ClippingDragSprite>() is not null;
+
+    /// <summary>A copy of a drag object that looks like it and passes grabs on to it.</summary>
+    private static Node CopyOf(Node source, Node mirror)
+    {
+        Node copy;
+        if (source.GetComponent<Image>() is { } image)
+        {
+            var r = source.Rect!;
+            copy = Ui.Box(mirror, source.Name + "_Copy", r.AnchoredPosition - r.SizeDelta / 2, r.SizeDelta);
+            Ui.Paint(copy, image.Sprite, raycast: true).PreserveAspect = image.PreserveAspect;
+        }
+        else
+        {
+            copy = new Node(source.Name + "_Copy", mirror);
+            copy.Transform.LocalPosition = source.Transform.LocalPosition;
+            copy.Transform.LocalScale = source.Transform.LocalScale;
+            copy.AddComponent<SpriteRenderer>().Sprite = source.GetComponent<SpriteRenderer>()?.Sprite;
+            copy.AddComponent<BoxCollider2D>().FitSprite();
+        }
+        copy.AddComponent(new DragForwarder { m_Source = source });
+        return copy;
+    }
+
+    private EvidenceController BuildDragKind(Node node, EvidenceAsset e, EvidenceKind kind, Node frame)
     {
         var d = e.Drag!;
-        var composer = d.Picture == "A" ? _composerA : _composerB;
-        var frame = Ui.Frame(composer.Node, node.Name + "_Drag", Vector2.Zero, LevelLayout.PictureSize);
-        var objects = e.Kind == DragEvidenceAsset.DragClippingSprite ? [] : d.Objects.Select(o => DragObject(frame, o)).ToList();
+        var objects = kind == EvidenceKind.DragClippingSprite ? [] : d.Objects.Select(o => DragObject(frame, o)).ToList();
         Func<float[], RectTransform> area = r => Ui.Box(frame, "Area", V(r), S(r)).Rect!;
-        switch (e.Kind)
+        switch (kind)
         {
-            case DragEvidenceAsset.DragToAction:
+            case EvidenceKind.DragToAction:
                 objects[0].Node.SetParent(frame);
                 var trigger = area(d.Trigger!);
                 var action = node.AddComponent(new Evidence_DragToAction
                 {
-                    m_TriggerType = d.TriggerType == "outside" ? DragTriggerType.OutSide : DragTriggerType.Inside,
-                    RELEASE_TO_COMEBACK = d.ReleaseToComeBack, m_ActionWhenFinish = FinishOf(d.Finish),
+                    m_TriggerType = LevelWords.TriggerTypes.Parse(d.TriggerType),
+                    RELEASE_TO_COMEBACK = d.ReleaseToComeBack, m_ActionWhenFinish = LevelWords.Finishes.Parse(d.Finish),
                     m_Display = e.Display is { } g ? State(g) : null, m_Time = e.Time,
                     m_DelayDisplay = d.DelayDisplay, m_DelayHideDragObject = d.DelayHide, m_DragObject = objects[0],
-                    m_TriggerDragRect = trigger, m_HintAreas = [trigger],
+                    m_TriggerDragRect = trigger, m_HintAreas = [objects[0].m_RectTransform],
                     m_ListTriggerDragFakeAction = d.Decoys.Select(x => (RectTransform?)area(x.Rect!)).ToList(),
                 });
                 _actionFigures.Add((action, d.Figure, d.Decoys.Select(x => x.Figure).ToList()));
                 return action;
-            case DragEvidenceAsset.DragClippingSprite:
+            case EvidenceKind.DragClippingSprite:
                 var box = area(d.Trigger!);
                 return node.AddComponent(new Evidence_DragClippingSprite
                 {
                     m_DragClippingSprite = ClippingSprite(frame, d.Objects[0], box),
                     m_Display = e.Display is { } shown ? State(shown) : null, m_Time = e.Time,
-                    HIDE_WHEN_FOUND = d.Finish == "hide", m_HintAreas = [box],
+                    HIDE_WHEN_FOUND = LevelWords.ClippingFinishes.Parse(d.Finish) == ActionWhenFinish.Hide,
+                    m_HintAreas = [area(d.Objects[0].Rect!)],
                 });
-            case DragEvidenceAsset.DragIntoRightPosition:
+            case EvidenceKind.DragIntoRightPosition:
                 var places = d.Places.ToDictionary(p => p.Id!, p => area(p.Rect!));
                 // The evidence judges an object right when the place it lies in is its hint target, so the
                 // target is the place itself (the object hides it on start: it draws nothing anyway).
@@ -56,9 +95,9 @@ public sealed partial class LevelBuilder
                     if (d.Objects[i].RightPlace is { } right) objects[i].m_HintTarget = places[right];
                 return node.AddComponent(new Evidence_DragIntoRightPosition
                 {
-                    m_ListDragObj = [.. objects], m_ListTarget = [.. places.Values], m_HintAreas = [.. places.Values],
+                    m_ListDragObj = [.. objects], m_ListTarget = [.. places.Values],
                 });
-            default:
+            case EvidenceKind.DragIntoCategories:
                 var box1 = area(d.Boxes[0]);
                 var box2 = area(d.Boxes[1]);
                 for (int i = 0; i < objects.Count; i++) objects[i].m_HintTarget = HintOf(frame, d.Objects[i].Group == 1 ? box1 : box2);
@@ -66,8 +105,10 @@ public sealed partial class LevelBuilder
                 {
                     m_ListDragObj1 = objects.Where((_, i) => d.Objects[i].Group == 1).Select(o => (DraggableObject?)o).ToList(),
                     m_ListDragObj2 = objects.Where((_, i) => d.Objects[i].Group == 2).Select(o => (DraggableObject?)o).ToList(),
-                    m_Target1 = box1, m_Target2 = box2, m_HintAreas = [box1, box2],
+                    m_Target1 = box1, m_Target2 = box2,
                 });
+            default:
+                throw new ArgumentException($"{kind} is not a drag kind", nameof(kind));
         }
     }
 
@@ -112,7 +153,7 @@ public sealed partial class LevelBuilder
         Ui.Paint(node, World.Current.Assets.LoadSprite(o.Sprite!), raycast: true).PreserveAspect = true;
         return node.AddComponent(new DraggableObject
         {
-            m_Axis = o.Axis switch { "horizontal" => AxisTriggerType.Horizontal, "vertical" => AxisTriggerType.Vertical, _ => AxisTriggerType.Distance },
+            m_Axis = LevelWords.Axes.Parse(o.Axis),
             m_TimeAction = o.TimeAction,
         });
     }
@@ -127,11 +168,4 @@ public sealed partial class LevelBuilder
         r.SizeDelta = place.SizeDelta;
         return r;
     }
-
-    private static ActionWhenFinish FinishOf(string finish) => finish switch
-    {
-        "move_back" => ActionWhenFinish.MoveBack,
-        "hide" => ActionWhenFinish.Hide,
-        _ => ActionWhenFinish.None,
-    };
 }

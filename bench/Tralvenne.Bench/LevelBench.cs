@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tralvenne.Engine.Assets;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Hosting;
+using Tralvenne.Engine.Prefs;
+using Tralvenne.Engine.Raylib;
+using Tralvenne.Game.Common;
+using Tralvenne.Game.Level.Loading;
+using Tralvenne.Game.Level.Play;
+using Tralvenne.Game.Media;
+using Tralvenne.Game.Media.Sound;
+
+namespace Tralvenne.Bench;
+
+/// <summary>
+/// The level screen in a real window, every level one after another in one process: the steady frame's
+/// main-thread CPU (step, draw and present, with the scene at rest) against bare Raylib drawing the same
+/// textures straight to the window; the textures made and bytes allocated per frame at rest and while the
+/// level runs (its countdown text changes once a second); the textures alive and resident memory after
+/// each level.
+/// </summary>
+internal static class LevelBench
+{
+    private const int Warmup = 240, Frames = 300;
+    public const int WindowWidth = 480, WindowHeight = 852; // the design's proportions: the area fills the window
+
+    public static void Run()
+    {
+        EngineLog.Quiet = true;
+        using var host = new RaylibHost(new RaylibHostOptions { WindowSize = (WindowWidth, WindowHeight), TargetFps = 0 });
+        var assets = new AssetStore(ContentLocator.Find(), host.Audio);
+        var world = new World(new WorldServices(assets, new MemoryPreferenceStore(), host.Audio, new HeadlessPlatform()));
+        world.MakeCurrent();
+        CommonTemplates.Register(world.Assets.Templates);
+        SoundTemplates.Register(world.Assets.Templates);
+        LevelAssetLoader.Install();
+        LevelPlayScene.Register(world.Scenes);
+
+        var levels = Levels(assets).ToList();
+        Console.WriteLine($"level screen in a {WindowWidth}x{WindowHeight} window, {levels.Count} levels in one process ({Frames} steady frames each)");
+        Console.WriteLine("  level   game cpu ms  bare cpu ms  ratio  at rest: textures/frame bytes/frame  running: textures/frame bytes/frame  live textures  resident MiB");
+        var ratios = new List<double>();
+        double firstRss = double.NaN, lastRss = double.NaN;
+        int firstLive = 0, lastLive = 0;
+        foreach (var (chapter, level) in levels)
+        {
+            LevelPlayScene.Open(world, chapter, level);
+            for (int i = 0; i < Warmup; i++) host.Frame(world, 1.0 / 60);
+            var running = Count(host, () => host.Frame(world, 1.0 / 60));
+            var atRest = Count(host, () => host.Frame(world, 0));
+            var calls = DrawBench.Record(host, world);
+            double game = Cpu(() => host.Frame(world, 0));
+            double bare = Cpu(() => BareReplay.Frame(calls, host.Renderer.PixelScale));
+            host.Frame(world, 1.0 / 60);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            double rss = ThreadClock.StatusMiB("VmRSS");
+            int live = host.Renderer.LiveTextures;
+            if (double.IsNaN(firstRss)) (firstRss, firstLive) = (rss, live);
+            (lastRss, lastLive) = (rss, live);
+            ratios.Add(game / bare);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {chapter}-{level,-4} {game,11:F3}  {bare,11:F3}  {game / bare,4:F2}x  {atRest.textures,23:F2} {atRest.bytes,11:F0}  {running.textures,23:F2} {running.bytes,11:F0}  {live,13}  {rss,12:F1}"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  worst ratio {ratios.Max():F2}x (aim: within 1.3x); live textures {firstLive} after the first level, {lastLive} after the last; resident {firstRss:F1} -> {lastRss:F1} MiB ({(lastRss / firstRss - 1) * 100:+0.0;-0.0}%, aim: within 5%)"));
+        world.Quit();
+        double gamePeak = PeakMiB("--level", "1-1"), barePeak = PeakMiB("--bare");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  peak resident memory, own process for {PeakFrames} frames: level 1-1 {gamePeak:F1} MiB, bare window {barePeak:F1} MiB ({gamePeak / barePeak:F2}x, aim: within 1.4x)"));
+    }
+
+    private const int PeakFrames = 300;
+
+    /// <summary>Peak resident memory of the desktop program run with the given arguments, read from the
+    /// kernel while it runs (the peak only rises, so the last reading before it ends is the figure).</summary>
+    private static double PeakMiB(params string[] args)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tralvenne-bench-" + Guid.NewGuid().ToString("N")[..10]);
+        Directory.CreateDirectory(dir);
+        var all = new List<string> { StartupBench.ProgramPath(), "--data-dir", dir, "--window", $"{WindowWidth}x{WindowHeight}", "--exit-after-frames", PeakFrames.ToString(CultureInfo.InvariantCulture) };
+        all.AddRange(args);
+        var psi = new ProcessStartInfo(StartupBench.DotnetHost(), all) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        try
+        {
+            using var p = Process.Start(psi)!;
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            double peak = 0;
+            while (!p.HasExited)
+            {
+                if (ThreadClock.StatusMiB("VmHWM", p.Id) is var v && !double.IsNaN(v)) peak = Math.Max(peak, v);
+                Thread.Sleep(5);
+            }
+            return peak;
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    /// <summary>Every level file present, chapter by chapter.</summary>
+    private static IEnumerable<(int chapter, int level)> Levels(AssetStore assets)
+    {
+        for (int c = 1; c <= Constants.MAX_CHAPTER; c++)
+            for (int l = 1; l <= Constants.MAX_LEVEL; l++)
+                if (assets.ResolveFile(ResourceManager.GetLevelPath(c, l), ".json") is not null) yield return (c, l);
+    }
+
+    /// <summary>Textures made and bytes allocated per frame.</summary>
+    private static (double textures, double bytes) Count(RaylibHost host, Action frame)
+    {
+        long textures = host.Renderer.TexturesCreated;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Frames; i++) frame();
+        return ((host.Renderer.TexturesCreated - textures) / (double)Frames,
+            (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Frames);
+    }
+
+    /// <summary>Median main-thread CPU of a frame (the median keeps a stray scheduler hiccup out).</summary>
+    private static double Cpu(Action frame)
+    {
+        var samples = new double[Frames];
+        for (int i = 0; i < Frames; i++)
+        {
+            double t = ThreadClock.CpuMs();
+            frame();
+            samples[i] = ThreadClock.CpuMs() - t;
+        }
+        return Stats.Of(samples).Median;
+    }
+}

@@ -1,0 +1,49 @@
+using Tralvenne.Engine.Rendering;
+
+namespace Tralvenne.Game.Level.Loading;
+
+/// <summary>Measures the texts a level shows at the sizes they are drawn: every card name must fit its
+/// cell on its lines at the one card size; the question, the line under it and every bubble's line must
+/// fit without shrinking under the readable size.</summary>
+public static class LevelTextCheck
+{
+    /// <summary>Smallest size, in design units, any level text may be drawn at.</summary>
+    public const float MinReadableSize = 18f;
+
+    public static IReadOnlyList<LevelProblem> Check(string level, LevelAsset asset, FontAsset font)
+    {
+        var problems = new List<LevelProblem>();
+        for (int i = 0; i < asset.Answers.Count; i++)
+        {
+            var card = asset.Answers[i];
+            if (card.Label.Length == 0) continue;
+            float width = card.Rect is { Length: 4 } r ? r[2] - 2 * LevelLayout.CardLabelPadding : LevelLayout.CardLabelWidth(asset.Answers.Count);
+            var lines = TextLayout.Lines(font, card.Label, LevelLayout.CardLabelFontSize, width);
+            bool wordTooWide = lines.Any(l => TextLayout.Measure(font, l, LevelLayout.CardLabelFontSize, 0).X > width + 0.5f);
+            if (lines.Count > LevelLayout.CardLabelLines || wordTooWide)
+                problems.Add(new(level, $"card {i + 1}", $"name '{card.Label}' needs more than {LevelLayout.CardLabelLines} lines of {width:0} at size {LevelLayout.CardLabelFontSize}: shorten it"));
+        }
+        var room = new System.Numerics.Vector2(asset.Bubbles.Count > 0 ? LevelLayout.TalkAgainSide + 6 : 0, 0);
+        CheckFits(level, "question", asset.Question, LevelLayout.QuestionFontSize, LevelLayout.QuestionSize - room, font, problems);
+        CheckFits(level, "instruction", LevelInstruction.For(asset), LevelLayout.InstructionFontSize, LevelLayout.InstructionSize - room, font, problems);
+        for (int i = 0; i < asset.Bubbles.Count; i++)
+        {
+            var b = asset.Bubbles[i];
+            if (b.Text.Length == 0 || b.Rect is not { Length: 4 } r) continue;
+            var size = new System.Numerics.Vector2(r[2], r[3]);
+            CheckFits(level, $"bubble {i + 1}", b.Text, LevelStyles.Bubble.Size, size + LevelLayout.BubbleTextBox(size).sizeDelta, font, problems);
+        }
+        return problems;
+    }
+
+    /// <summary>Reports a text that would have to shrink under the readable size to fit its box.</summary>
+    private static void CheckFits(string level, string element, string text, float size, System.Numerics.Vector2 box, FontAsset font, List<LevelProblem> problems)
+    {
+        for (float s = size; s >= MinReadableSize; s--)
+        {
+            var m = TextLayout.Measure(font, text, s, box.X);
+            if (m.X <= box.X + 0.5f && m.Y <= box.Y + 0.5f) return;
+        }
+        problems.Add(new(level, element, $"'{text}' does not fit {box.X:0} x {box.Y:0} at size {MinReadableSize} or more: shorten it"));
+    }
+}

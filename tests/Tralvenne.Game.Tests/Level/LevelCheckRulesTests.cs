@@ -1,0 +1,62 @@
+using Tralvenne.Engine.Assets;
+using Tralvenne.Game.Level.Loading;
+
+namespace Tralvenne.Game.Tests.Level;
+
+/// <summary>The rules of the level check that draw the picture or measure texts, each shown by one small
+/// change to an otherwise sound level.</summary>
+public class LevelCheckRulesTests
+{
+    private const string Moved = """{ "name": "Box", "kind": "difference", "diff": 5, "rect": [14, 294, 52, 52] """;
+    private const string Cover = """{ "name": "Cover", "kind": "tap_to_show", "show_before": ["reveal-1-before"], "display": "reveal-1-after", "rect": """;
+
+    [Theory]
+    [InlineData("", "", null)]
+    [InlineData(""", { "name": "Small", "kind": "difference", "diff": 4, "rect": [470, 30, 44, 44] }""", "", "evidence 'Small': hit area 470,30,44,44 covers less than difference 4")]
+    [InlineData(", " + Moved + "}", "", "evidence 'Box': the object moves between its variants")]
+    [InlineData(", " + Moved + """, "rect_b": [494, 294, 52, 52] }""", "", null)]
+    [InlineData(", " + Moved + """, "rect_b": [300, 294, 52, 52] }""", "", "evidence 'Box': rect_b 300,294,52,52 covers less than the object of diff-5-b")]
+    [InlineData(", " + Cover + "[100, 250, 60, 50] }", "", "evidence 'Cover': hit area 100,250,60,50 covers less than the thing to tap")]
+    [InlineData(", " + Cover + "[96, 246, 128, 108] }", "", null)]
+    [InlineData("", """, "bubbles": [ { "text": "Hi", "rect": [20, 180, 100, 100] } ]""", "bubble 1: covers evidence 'D1' on picture A")]
+    [InlineData("", """, "bubbles": [ { "text": "Hi", "rect": [20, 360, 100, 100] } ]""", null)]
+    [InlineData("", """, "tutorial": [ { "picture": "A", "rect": [300, 300, 40, 40] } ]""", "tutorial pointer 1: its fingertip (320, 300) points at no hit area")]
+    [InlineData("", """, "tutorial": [ { "picture": "A", "rect": [30, 40, 40, 40] } ]""", null)]
+    [InlineData("", """, "correct_answer": "A", "answers": [ { "answer": "A", "label": "The fisherman's eldest daughter, who sells the morning catch at the market" }, { "answer": "B", "label": "Rosa" } ]""", "card 1: name 'The fisherman's eldest daughter, who sells the morning catch at the market' needs more than 2 lines")]
+    public void The_check_reports_what_players_would_be_cheated_by(string moreEvidences, string extra, string? expected)
+    {
+        // The fourth difference unless the case brings its own.
+        string fourth = moreEvidences.Contains("\"diff\": 4") ? "" : ", " + LevelFixtures.Diff(4, 450);
+        string evidences = "[" + string.Join(",", LevelFixtures.Diff(1, 10), LevelFixtures.Diff(2, 160), LevelFixtures.Diff(3, 310)) + fourth + moreEvidences + "]";
+        var content = LevelFixtures.Content((1, 1, LevelFixtures.Level(1, 1, evidences, extra)));
+        // Texts are measured in the game's own font.
+        Directory.CreateDirectory(Path.Combine(content, "Fonts"));
+        File.Copy(Path.Combine(Engine.Hosting.ContentLocator.Find(), "Fonts", "MainFont.ttf"), Path.Combine(content, "Fonts", "MainFont.ttf"));
+        var problems = LevelAssetLoader.CheckWithPictures(new AssetStore(content), "Levels/Chap_1/LV_1_1").Problems.Select(p => p.ToString()).ToList();
+        if (expected is null) Assert.Empty(problems);
+        else Assert.Contains(problems, p => p.StartsWith("LV_1_1: " + expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("""{ "id": "o", "sprite": "Images/Test/picture", "rect": [10, 200, 50, 50], "axis": "sideways" }""", "drag object 'o': axis 'sideways' is not free, horizontal or vertical")]
+    [InlineData("""{ "id": "o", "sprite": "Images/Test/picture", "rect": [10, 200, 50, 50] }""", null)]
+    public void Every_word_of_the_file_is_known_or_named_as_wrong(string dragObject, string? expected)
+    {
+        string drag = $$"""{ "name": "Move", "kind": "drag_to_action", "rect": [300, 200, 60, 60], "drag": { "objects": [ {{dragObject}} ], "trigger": [300, 200, 60, 60], "trigger_type": "sideways" } }""";
+        string evidences = LevelFixtures.FourDifferences[..^1] + ", " + drag + "]";
+        var content = LevelFixtures.Content((1, 1, LevelFixtures.Level(1, 1, evidences)));
+        var problems = LevelAssetLoader.Check(new AssetStore(content), "Levels/Chap_1/LV_1_1").Problems.Select(p => p.ToString()).ToList();
+        Assert.Contains("LV_1_1: evidence 'Move': trigger_type 'sideways' is not inside or outside", problems);
+        if (expected is not null) Assert.Contains("LV_1_1: evidence 'Move': " + expected, problems);
+        else Assert.Single(problems);
+    }
+
+    [Fact]
+    public void A_hit_rectangle_copied_into_the_picture_is_refused()
+    {
+        var picture = LevelFixtures.Picture.Replace("<g id=\"diff-1-a\">", "<g id=\"diff-1-a\" data-hit=\"10,10,80,80\">");
+        var content = TestGame.ContentWith(("Levels/Chap_1/LV_1_1.json", LevelFixtures.Level(1, 1, LevelFixtures.FourDifferences)), ("Images/Test/picture.svg", picture));
+        var problems = LevelAssetLoader.Check(new AssetStore(content), "Levels/Chap_1/LV_1_1").Problems.Select(p => p.ToString());
+        Assert.Equal(["LV_1_1: picture: group 'diff-1-a' carries a data-hit rectangle: hit areas are written in the level file only, remove it"], problems);
+    }
+}
