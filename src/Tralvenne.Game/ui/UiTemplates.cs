@@ -18,6 +18,7 @@ public static class UiTemplates
         (UIHeader.TemplatePath, UIHeaderTemplate.Build),
         (CountFXManager.TemplatePath, CountFXTemplate.Build),
         (PopupSetting.TemplatePath, PopupSettingTemplate.Build),
+        (Flow.Casebook.PopupCasebook.TemplatePath, Flow.Casebook.PopupCasebookTemplate.Build),
     ];
 
     public static IEnumerable<string> Paths => All.Select(t => t.Path);

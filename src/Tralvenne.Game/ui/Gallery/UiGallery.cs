@@ -32,6 +32,7 @@ public static class UiGallery
         ["HeaderHome"] = () => Header(LeftButton.Home),
         ["HeaderInGame"] = () => Header(LeftButton.SettingInGame),
         ["HeaderGain"] = HeaderGain,
+        ["Casebook"] = Casebook,
     };
 
     public static IReadOnlyCollection<string> Names => Items.Keys;
@@ -50,6 +51,13 @@ public static class UiGallery
             Ui.Label(back, "Name", name, new(20, 1080), new(600, 40), Styles.Version);
             scene.Root.AddComponent<GalleryStarter>().Show = show;
         });
+    }
+
+    /// <summary>Chapter 1 with its first seven levels passed.</summary>
+    private static void Casebook()
+    {
+        for (int level = 1; level <= 7; level++) GameUtils.SaveIsPassLevel(1, level);
+        Flow.Casebook.PopupCasebook.Open(1);
     }
 
     private static void Header(LeftButton left)

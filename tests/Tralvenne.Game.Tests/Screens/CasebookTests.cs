@@ -1,0 +1,48 @@
+using Tralvenne.Engine.UI;
+using Tralvenne.Game.Flow.Casebook;
+using Tralvenne.Game.Player;
+using Tralvenne.Game.Tests.UI;
+
+namespace Tralvenne.Game.Tests.Screens;
+
+public class CasebookTests
+{
+    [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 1, 2, 3, 7 })]
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 })]
+    public void The_count_and_the_pages_follow_the_passed_levels(int[] passed)
+    {
+        using var g = new UiGame();
+        foreach (var level in passed) GameUtils.SaveIsPassLevel(1, level);
+        GameUtils.SaveIsPassLevel(2, 5);
+
+        PopupCasebook.Open(1);
+        g.Host.Advance(0.5);
+        var book = PopupCasebook.instance!;
+        Assert.EndsWith($"{passed.Length} / 10", book.m_LbCount!.Text);
+        Assert.Equal(10, book.m_Pages.Count(p => p.Node.ActiveSelf));
+        foreach (var (page, entry) in book.m_Pages.Zip(book.m_Entries))
+        {
+            bool found = passed.Contains(entry.Level);
+            Assert.Equal(found, entry.Found);
+            Assert.Equal(!found, page.m_Lock!.ActiveSelf);
+            Assert.Equal(found ? entry.ClueName : "? ? ?", page.m_LbName!.Text);
+            Assert.False(string.IsNullOrWhiteSpace(page.m_LbCase!.Text));
+            Assert.Equal(found ? Engine.Mathematics.Color.White : Engine.Mathematics.Color.Black, page.m_ImgClue!.Color);
+        }
+        Assert.Equal("Lighthouse Key", book.m_Entries[1].ClueName);
+        Assert.StartsWith("Who took", book.m_Entries[1].CaseLine);
+
+        g.Host.PressKey(Engine.Input.Key.Back);
+        g.Host.Advance(0.5);
+        Assert.False(book.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_chapter_without_a_configuration_has_an_empty_casebook()
+    {
+        using var g = new UiGame();
+        Assert.Empty(CasebookEntry.For(99));
+    }
+}
