@@ -39,6 +39,13 @@ public class CasebookTests
         Assert.False(book.Node.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Which letters came by the night boat? Sort them by their stamps.", "Which letters came by the night boat?")]
+    [InlineData("The stall is a mess. Hang the signs back.", "The stall is a mess.")]
+    [InlineData("No stop at all", "No stop at all")]
+    public void The_case_is_the_first_sentence_of_the_question(string question, string line) =>
+        Assert.Equal(line, CasebookEntry.FirstSentence(question));
+
     [Fact]
     public void A_chapter_without_a_configuration_has_an_empty_casebook()
     {

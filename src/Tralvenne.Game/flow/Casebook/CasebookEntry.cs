@@ -15,7 +15,14 @@ public sealed record CasebookEntry(int Chapter, int Level, string ClueName, stri
         if (chap is null) return [];
         return chap.m_ListImportantClue
             .Select(c => new CasebookEntry(chapter, c.m_LevelNumber, c.m_ClueName,
-                GameUtils.GetLevelQuestionStr(chapter, c.m_LevelNumber, ""), isPassed(chapter, c.m_LevelNumber)))
+                FirstSentence(GameUtils.GetLevelQuestionStr(chapter, c.m_LevelNumber, "")), isPassed(chapter, c.m_LevelNumber)))
             .ToList();
+    }
+
+    /// <summary>The question up to its first full stop, question or exclamation mark: the case in one line.</summary>
+    public static string FirstSentence(string question)
+    {
+        int end = question.IndexOfAny(['?', '.', '!']);
+        return (end < 0 ? question : question[..(end + 1)]).Trim();
     }
 }
