@@ -34,6 +34,8 @@ public sealed class PictureZoom : Component
     private Vector2? _panFrom;
     private bool _spacePan;
     private double _lastMiddle = double.NegativeInfinity;
+    private float? _easeFrom;
+    private float _rasterScale = ZoomView.MinScale;
 
     public ZoomView View => _view;
 
@@ -96,7 +98,13 @@ public sealed class PictureZoom : Component
 
     private void ApproachTarget()
     {
-        if (_view.Scale == _target) return;
+        if (_view.Scale == _target)
+        {
+            _rasterScale = _target;
+            return;
+        }
+        // One raster for the whole ease: at the larger of where it started and where it ends.
+        if (_easeFrom is null) _easeFrom = _view.Scale;
         float next = _target;
         if (m_Smooth())
         {
@@ -104,7 +112,9 @@ public sealed class PictureZoom : Component
             next = _target + (_view.Scale - _target) * k;
             if (MathF.Abs(next - _target) < 0.002f) next = _target;
         }
+        _rasterScale = Math.Max(_easeFrom.Value, _target);
         _view = _view.ZoomAt(_focus, next);
+        if (_view.Scale == _target) _easeFrom = null;
     }
 
     private void Apply()
@@ -113,6 +123,7 @@ public sealed class PictureZoom : Component
         {
             picture.Rect!.AnchoredPosition = _view.Offset;
             picture.Rect.LocalScale = new Vector2(_view.Scale);
+            if (picture.GetComponent<Image>() is { } image) image.RasterBoost = _rasterScale / _view.Scale;
             // The whole picture needs no clip, and anything drawn over a frame's edge stays as it was.
             if (frame.GetComponent<RectMask>() is { } mask) mask.Enabled = _view.IsZoomed;
         }
