@@ -2,4 +2,4 @@ namespace Tralvenne.Engine.Input;
 
 /// <summary>Keys the game reads. <see cref="Back"/> is the system back action (Escape on the desktop);
 /// <see cref="Digit0"/> is the zero key of the main row or the keypad.</summary>
-public enum Key { Back, Enter, Space, F1, F2, F3, F11, Digit0 }
+public enum Key { Back, Enter, Space, F1, F2, F3, F11, Left, Right, Digit0 }
