@@ -1,7 +1,10 @@
 using Tralvenne.Engine.UI;
 using Tralvenne.Game.Flow.Casebook;
 using Tralvenne.Game.Player;
+using Tralvenne.Game.Flow;
+using Tralvenne.Game.Player.Records;
 using Tralvenne.Game.Tests.UI;
+using Name = Tralvenne.Game.Flow.SceneConfig.SceneName;
 
 namespace Tralvenne.Game.Tests.Screens;
 
@@ -37,6 +40,35 @@ public class CasebookTests
         g.Host.PressKey(Engine.Input.Key.Back);
         g.Host.Advance(0.5);
         Assert.False(book.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(nameof(Name.ChapSelect))]
+    [InlineData(nameof(Name.ChapDetail))]
+    public void The_casebook_opens_from_the_chapter_selection_and_the_chapter_card_with_the_chapter_count(string screen)
+    {
+        using var g = new FlowGame();
+        g.Returning(4);
+        g.Load(Enum.Parse<Name>(screen));
+        g.Tap("BtnCasebook");
+        g.Host.Advance(0.5);
+        var book = PopupCasebook.instance!;
+        Assert.True(book.IsOpen);
+        Assert.Equal(1, book.m_Chapter);
+        Assert.EndsWith("3 / 10", book.m_LbCount!.Text);
+    }
+
+    [Fact]
+    public void Passed_levels_with_a_record_show_the_best_time_in_the_chapter_selection()
+    {
+        using var g = new FlowGame();
+        g.Returning(4);
+        LevelRecords.Submit(g.World.Prefs, 1, 2, 83.4f, 1);
+        LevelRecords.Submit(g.World.Prefs, 1, 5, 20f, 0); // not passed: no time shown
+        g.Load(Name.ChapSelect);
+        var items = g.Screen<SceneChapSelect>().m_ListItemLevel;
+        Assert.Equal([false, true, false, false, false], items.Take(5).Select(i => i.m_LbBest!.Node.ActiveSelf));
+        Assert.Equal("Best 1:23", items[1].m_LbBest!.Text);
     }
 
     [Theory]

@@ -10,7 +10,7 @@ namespace Tralvenne.Game.Flow.Casebook;
 /// <summary>The casebook: title, the chapter's name with the count found, ten clue cards in two columns.</summary>
 public static class PopupCasebookTemplate
 {
-    public static readonly Vector2 PanelSize = new(600, 1000);
+    public static readonly Vector2 PanelSize = new(600, 960);
     public const int Columns = 2, Rows = 5;
     public static readonly Vector2 PageSize = new(262, 152);
     public const float GridTop = 146, Gap = 10;
@@ -21,7 +21,7 @@ public static class PopupCasebookTemplate
 
     public static Node Build()
     {
-        var frame = PopupFrame.Build(PopupCasebook.ObjectName, PanelSize, lift: 0);
+        var frame = PopupFrame.Build(PopupCasebook.ObjectName, PanelSize, lift: 20);
         var popup = new PopupCasebook { popup = frame.Panel, popupBG = frame.Backdrop, m_Canvas = frame.Canvas, m_LbTitle = frame.Title };
         popup.m_BtnClose = frame.CloseButton(popup.Hide);
         popup.m_LbCount = Ui.Label(frame.Content, "LbCount", "", new Vector2(30, 92), new Vector2(PanelSize.X - 60, 44), Styles.Caption.With(24));
