@@ -34,6 +34,7 @@ public sealed class MissedReview : Component
     private readonly List<Node> _outlines = [];
     private readonly List<(Graphic graphic, float alpha)> _dimmed = [];
     private ScheduledCall? _next;
+    private List<Node> _hidden = [];
 
     /// <summary>How many missed evidences are outlined so far.</summary>
     public int Shown { get; private set; }
@@ -47,6 +48,9 @@ public sealed class MissedReview : Component
         review.m_Missed = level.m_ListEvidence.Where(e => e is not null && !e.m_IsFound).ToList();
         review.m_OnClose = onClose;
         review.DimFound(level.m_ListEvidence.Where(e => e is not null && e.m_IsFound));
+        // A talk bubble over a picture would hide what the review points at.
+        review._hidden = level.m_ListTalkBubbles.Where(b => b is not null && b.Node.ActiveSelf).Select(b => b!.Node).ToList();
+        foreach (var b in review._hidden) b.SetActive(false);
         review.ShowNext();
         return review;
     }
@@ -82,7 +86,7 @@ public sealed class MissedReview : Component
         if (Shown < m_Missed.Count)
         {
             var e = m_Missed[Shown++];
-            foreach (var area in Areas(e)) _outlines.Add(Outline(area, DisplayName(e)));
+            foreach (var area in Areas(e)) _outlines.AddRange(Outline(area, DisplayName(e)));
             SetCaption($"{LanguageUtils.GetLocalizeString(TitleCode, "What you missed")} {Shown} / {m_Missed.Count}: {DisplayName(e)}");
         }
         if (Shown < m_Missed.Count) _next = this.After(StepSeconds, TimeBase.Real, ShowNext);
@@ -100,6 +104,7 @@ public sealed class MissedReview : Component
         _outlines.Clear();
         foreach (var (g, alpha) in _dimmed) if (!g.IsDestroyed) g.Color = g.Color with { A = alpha };
         _dimmed.Clear();
+        foreach (var b in _hidden) if (Node.IsAlive(b)) b.SetActive(true);
         Node.Destroy();
         m_OnClose?.Invoke();
     }
@@ -120,22 +125,56 @@ public sealed class MissedReview : Component
                 }
     }
 
-    /// <summary>A ring round the area with the evidence's name under it, beside the area on its picture, so
-    /// it follows a zoom of the picture.</summary>
-    private static Node Outline(RectTransform area, string name)
+    public static readonly Vector2 TagSize = new(160, 30);
+
+    /// <summary>A ring round the area beside it on its picture, and the evidence's name on a tag under it (above
+    /// it at the picture's bottom edge), kept inside the picture and drawn over everything on it. Both sit in
+    /// the picture, so they follow a zoom.</summary>
+    private List<Node> Outline(RectTransform area, string name)
     {
-        var node = new Node("Missed_" + area.Node.Name, area.Node.Parent!, rect: true);
-        var r = node.Rect!;
+        var ring = new Node("Missed_" + area.Node.Name, area.Node.Parent!, rect: true);
+        var r = ring.Rect!;
         r.AnchorMin = area.AnchorMin;
         r.AnchorMax = area.AnchorMax;
         r.Pivot = area.Pivot;
         r.AnchoredPosition = area.AnchoredPosition;
         r.SizeDelta = area.SizeDelta + new Vector2(HintMarkers.Margin);
-        Ui.Paint(Ui.Fill(node, "Ring"), LevelArt.Get(LevelArt.HintMarker));
-        var tag = Ui.Box(node, "Name", new Vector2(r.Size.X / 2 - 90, r.Size.Y + 2), new Vector2(180, 30));
+        Ui.Paint(Ui.Fill(ring, "Ring"), LevelArt.Get(LevelArt.HintMarker));
+        if (PictureOf(area) is not { } picture) return [ring];
+
+        var tags = TagLayer(picture);
+        var box = area.Rect;
+        var bottom = picture.InverseTransformPoint(area.TransformPoint(new Vector2(box.Center.X, box.YMax)));
+        var top = picture.InverseTransformPoint(area.TransformPoint(new Vector2(box.Center.X, box.Y)));
+        var size = picture.Size;
+        float y = bottom.Y + HintMarkers.Margin / 2 + 2;
+        if (y + TagSize.Y > size.Y) y = top.Y - HintMarkers.Margin / 2 - 2 - TagSize.Y;
+        float x = Math.Clamp(bottom.X - TagSize.X / 2, 2, size.X - TagSize.X - 2);
+        var tag = Ui.Box(tags, "Name_" + area.Node.Name, new Vector2(x, Math.Clamp(y, 2, size.Y - TagSize.Y - 2)), TagSize);
         Ui.Paint(tag, Engine.Rendering.BitmapSprite.Solid("review-tag", Palette.Shade));
         var label = Ui.Text(Ui.Fill(tag, "Text"), name, Styles.OnShade.With(20));
         label.ShrinkToFit = true;
-        return node;
+        return [ring, tag];
+    }
+
+    /// <summary>The picture node (the one that zooms) an area lies on.</summary>
+    private static RectTransform? PictureOf(RectTransform area)
+    {
+        for (var n = area.Node.Parent; n is not null; n = n.Parent)
+            if (n.GetComponent<PictureComposer>() is not null) return n.Rect;
+        return null;
+    }
+
+    /// <summary>The picture's layer of name tags, its last child so the tags draw over the picture's marks.</summary>
+    private Node TagLayer(RectTransform picture)
+    {
+        var layer = picture.Node.Children.FirstOrDefault(c => c.Name == "ReviewTags" && !c.IsDestroyed);
+        if (layer is null)
+        {
+            layer = Ui.Fill(picture.Node, "ReviewTags");
+            _outlines.Add(layer);
+        }
+        layer.SetAsLastSibling();
+        return layer;
     }
 }

@@ -34,6 +34,7 @@ public static class UiGallery
         ["HeaderInGame"] = () => Header(LeftButton.SettingInGame),
         ["HeaderGain"] = HeaderGain,
         ["Casebook"] = Casebook,
+        ["MissedReview"] = MissedReview,
         ["PopupReward"] = () => PopupReward.getInstance()?.Show("gallery", new RewardData("bulb", 150, RewardData.TypeBulb), null, false),
         ["PopupRewardX2"] = () => PopupReward.getInstance()?.Show("gallery", new RewardData("bulb", 150, RewardData.TypeBulb), null, true),
     };
@@ -53,6 +54,20 @@ public static class UiGallery
             Ui.Paint(Ui.Fill(back, "Paper"), BitmapSprite.Solid("gallery-paper", Palette.Paper));
             Ui.Label(back, "Name", name, new(20, 1080), new(600, 40), Styles.Version);
             scene.Root.AddComponent<GalleryStarter>().Show = show;
+        });
+    }
+
+    /// <summary>Level 1-2 with two evidences found, under the review of the rest.</summary>
+    private static void MissedReview()
+    {
+        Level.Loading.LevelAssetLoader.Install();
+        if (Media.ResourceManager.LoadLevel(1, 2) is not { } node) return;
+        node.SetParent(World.Current.Scenes.Current!.Root);
+        if (node.GetComponent<Level.GameLevelController>() is not { } level) return;
+        Common.CallFuncDelay.CallFunc(0.3, TimeBase.Real, () =>
+        {
+            foreach (var e in level.m_ListEvidence.Take(2)) e.OnEvidenceFound();
+            Common.CallFuncDelay.CallFunc(1.2, TimeBase.Real, () => Level.Review.MissedReview.Open(level));
         });
     }
 
