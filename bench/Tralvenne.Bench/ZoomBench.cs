@@ -8,7 +8,7 @@ using Tralvenne.Engine.Raylib;
 using Tralvenne.Engine.Rendering;
 using Tralvenne.Game.Common;
 using Tralvenne.Game.Level.Loading;
-using Tralvenne.Game.Level.Play;
+using Tralvenne.Game.Level.Scene;
 using Tralvenne.Game.Media.Sound;
 
 namespace Tralvenne.Bench;
@@ -32,8 +32,8 @@ internal static class ZoomBench
         CommonTemplates.Register(world.Assets.Templates);
         SoundTemplates.Register(world.Assets.Templates);
         LevelAssetLoader.Install();
-        LevelPlayScene.Register(world.Scenes);
-        LevelPlayScene.Open(world, 1, 2);
+        SceneMainGame.Register(world.Scenes);
+        SceneMainGame.Open(world, 1, 2);
         for (int i = 0; i < 240; i++) host.Frame(world, 1.0 / 60);
 
         double atWhole = Median(host, world, Steady);

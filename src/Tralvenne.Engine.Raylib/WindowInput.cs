@@ -19,6 +19,9 @@ internal sealed class WindowInput : IDisposable
         (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3),
         (KeyboardKey.Zero, Key.Digit0), (KeyboardKey.Kp0, Key.Digit0),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.H, Key.H), (KeyboardKey.A, Key.A), (KeyboardKey.B, Key.B), (KeyboardKey.C, Key.C),
+        (KeyboardKey.D, Key.D), (KeyboardKey.E, Key.E), (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Three, Key.Digit3), (KeyboardKey.Four, Key.Digit4), (KeyboardKey.Five, Key.Digit5),
     ];
 
     private static readonly (MouseButton mouse, PointerButton button)[] OtherButtons =

@@ -1,5 +1,7 @@
 using Tralvenne.Engine.Assets;
 using Tralvenne.Engine.Core;
+using Tralvenne.Game.Level.Results;
+using Tralvenne.Game.Level.Widgets;
 using Tralvenne.Game.Rewards;
 using Tralvenne.Game.UI.Header;
 using Tralvenne.Game.UI.Popups;
@@ -20,6 +22,11 @@ public static class UiTemplates
         (CountFXManager.TemplatePath, CountFXTemplate.Build),
         (PopupSetting.TemplatePath, PopupSettingTemplate.Build),
         (Flow.Casebook.PopupCasebook.TemplatePath, Flow.Casebook.PopupCasebookTemplate.Build),
+        (PopupImportantClue.TemplatePath, PopupImportantClueTemplate.Build),
+        (PopupContinue.TemplatePath, PopupContinueTemplate.Build),
+        (PopupMissionFail.TemplatePath, PopupMissionFailTemplate.Build),
+        (PopupMissionComplete.TemplatePath, PopupMissionCompleteTemplate.Build),
+        (PopupOfferHint.TemplatePath, PopupOfferHintTemplate.Build),
         (PopupReward.TemplatePath, PopupRewardTemplate.Build),
         (PopupGetMoreHeart.TemplatePath, PopupGetMoreHeartTemplate.Build),
         (PopupDailyReward.TemplatePath, PopupDailyRewardTemplate.Build),

@@ -13,7 +13,7 @@ public class MissedReviewTests
         play.Find(play.Evidence("Cap"));
         play.Host.Advance(0.5);
         var found = play.Level.m_ListEvidence.Select(e => e.m_IsFound).ToList();
-        int fails = play.Scene.m_FailCount;
+        int fails = play.Scene.WrongTaps;
         var unfound = play.Level.m_ListEvidence.Where(e => !e.m_IsFound).ToList();
         Assert.Equal(5, unfound.Count);
 
@@ -37,14 +37,14 @@ public class MissedReviewTests
 
         // The pictures take no taps while it is open.
         play.TapPicture('A', 440, 300);
-        Assert.Equal(fails, play.Scene.m_FailCount);
+        Assert.Equal(fails, play.Scene.WrongTaps);
 
         play.Host.PressKey(Key.Back);
         Assert.True(closed);
         Assert.DoesNotContain(play.Level.Node.GetComponentsInChildren<Engine.UI.Image>(), i => i.Node.Name == "Ring");
         Assert.Equal(1f, tinMark.Color.A, 3);
         Assert.Equal(found, play.Level.m_ListEvidence.Select(e => e.m_IsFound));
-        Assert.Equal(fails, play.Scene.m_FailCount);
+        Assert.Equal(fails, play.Scene.WrongTaps);
     }
 
     [Theory]

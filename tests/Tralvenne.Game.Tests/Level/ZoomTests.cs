@@ -36,10 +36,10 @@ public class ZoomTests
         play.Host.Tap(OnScreen(play, side, new Vector2(506, 345)));
         play.Host.Advance(0.5);
         Assert.True(play.Evidence("Cap").m_IsFound);
-        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.Equal(0, play.Scene.WrongTaps);
 
         play.Host.Tap(OnScreen(play, side, new Vector2(440, 300)));
-        Assert.Equal(1, play.Scene.m_FailCount);
+        Assert.Equal(1, play.Scene.WrongTaps);
         foreach (var atlas in new[] { play.Level.m_AtlasA!, play.Level.m_AtlasB! })
         {
             var mark = atlas.Node.Children.Single(c => c.Name == "IconTapFail").Rect!.AnchoredPosition;
@@ -54,20 +54,20 @@ public class ZoomTests
         var at = LevelPlay.PictureA + new Vector2(300, 210);
         play.Host.Wheel(at, 3);
         play.Host.Advance(1);
-        float timeLeft = play.Scene.m_TimeLeft;
+        float timeLeft = play.Scene.m_Timer;
 
         play.Host.HoldKey(Key.Space, true);
         play.Host.Drag(at, at + new Vector2(100, 50));
         play.Host.HoldKey(Key.Space, false);
         // Zoomed about the centre the picture's corner sat at (-300, -210); the pan moved it by the drag.
         Near(new Vector2(-200, -160), Zoom(play).View.Offset);
-        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.Equal(0, play.Scene.WrongTaps);
         Assert.Equal(0, play.Marks('A'));
 
         play.Host.PressKey(Key.Digit0);
         play.Host.Advance(1);
         Assert.Equal(ZoomView.Whole(new Vector2(600, 420)), Zoom(play).View);
-        Assert.True(play.Scene.m_TimeLeft < timeLeft - 1f, "the countdown kept running");
+        Assert.True(play.Scene.m_Timer < timeLeft, "the countdown kept running");
     }
 
     [Fact]

@@ -83,7 +83,8 @@ public class AccessibilityTests
         Assert.False(unfound.ActiveSelf);
 
         play.FindAll();
-        play.Host.Advance(2);
+        play.Host.Advance(0.6);
+        play.CloseCluePopup();
         var wrong = play.Level.m_ListAnswer.First(a => a!.m_Answer != play.Level.m_CorrectAnswer)!;
         play.Card(wrong.m_Answer);
         play.Host.Frame();

@@ -14,7 +14,7 @@ namespace Tralvenne.Game.Level.Drag;
 /// skeletal action during which it cannot be dragged, returns to where it started, and may carry an
 /// authored target: a stand-alone object dropped there is a decoy that signals a wrong answer.
 /// </summary>
-public class DraggableObject : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class DraggableObject : Component, IPointerDownHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private sealed class DragSlot { public Node? Item; }
 
@@ -55,6 +55,10 @@ public class DraggableObject : Component, IPointerDownHandler, IBeginDragHandler
     public bool HasBeenDragged => changePosition;
 
     protected override void OnCreated() => m_RectTransform = Node.Rect!;
+
+    /// <summary>Takes a tap that never became a drag, so it does not fall through to the picture below and
+    /// count as a miss.</summary>
+    public void OnPointerClick(PointerEventData e) { }
 
     protected override void Start()
     {

@@ -3,6 +3,8 @@ using Tralvenne.Engine.Rendering;
 using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Time;
 using Tralvenne.Engine.UI.Kit;
+using Tralvenne.Game.Level.Results;
+using Tralvenne.Game.Level.Widgets;
 using Tralvenne.Game.Player;
 using Tralvenne.Game.Rewards;
 using Tralvenne.Game.UI.Header;
@@ -35,6 +37,12 @@ public static class UiGallery
         ["HeaderGain"] = HeaderGain,
         ["Casebook"] = Casebook,
         ["MissedReview"] = MissedReview,
+        ["PopupContinue"] = () => Continue(1250),
+        ["PopupContinueShort"] = () => Continue(49),
+        ["PopupMissionFail"] = () => { Header(LeftButton.Home); PopupMissionFail.getInstance()?.Show(); },
+        ["PopupMissionComplete"] = MissionComplete,
+        ["PopupOfferHint"] = () => PopupOfferHint.getInstance()?.ShowOffer("shop_close"),
+        ["PopupImportantClue"] = () => { Level.Scene.LevelServiceWiring.Wire(); PopupImportantClue.getInstance()?.Show(1, 2); },
         ["PopupReward"] = () => PopupReward.getInstance()?.Show("gallery", new RewardData("bulb", 150, RewardData.TypeBulb), null, false),
         ["PopupRewardX2"] = () => PopupReward.getInstance()?.Show("gallery", new RewardData("bulb", 150, RewardData.TypeBulb), null, true),
     };
@@ -83,6 +91,26 @@ public static class UiGallery
         GameUtils.SaveCurCurrency(CurrencyType.Coin, 1250);
         GameUtils.SaveCurCurrency(CurrencyType.Heart, 4);
         UIHeader.getInstance()?.ShowLeftButton(left);
+    }
+
+    private static void Continue(int coins)
+    {
+        Header(LeftButton.None);
+        GameUtils.SaveCurCurrency(CurrencyType.Coin, coins);
+        PopupContinue.getInstance()?.Show();
+    }
+
+    /// <summary>Level 3 of chapter 1 just solved, with the first two clues of the chapter won.</summary>
+    private static void MissionComplete()
+    {
+        Header(LeftButton.None);
+        GameUtils.SaveIsPassLevel(1, 1);
+        GameUtils.SaveIsPassLevel(1, 2);
+        GameUtils.SaveIsPassLevel(1, 3);
+        Level.Scene.LevelServiceWiring.Wire();
+        var popup = PopupMissionComplete.getInstance();
+        popup?.SetData(1, 3);
+        popup?.Show();
     }
 
     private static void HeaderGain()

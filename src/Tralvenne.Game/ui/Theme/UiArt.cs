@@ -28,6 +28,7 @@ public static class UiArt
     public const string ToggleOn = "toggle_on";
     public const string ToggleOff = "toggle_off";
     public const string Loading = "loading";
+    public const string Lock = "icon_lock";
 
     public static Sprite? Get(string name) => World.Current.Assets.LoadSprite(Folder + name);
 }
