@@ -5,6 +5,7 @@ using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Time;
 using Tralvenne.Engine.UI;
 using Tralvenne.Engine.UI.Kit;
+using Tralvenne.Game.Common;
 using Tralvenne.Game.Level.Evidence;
 using Tralvenne.Game.Level.Pictures;
 using Tralvenne.Game.Localization;
@@ -41,12 +42,18 @@ public sealed class MissedReview : Component
 
     public bool IsOpen => Node.IsAlive(Node) && Node.ActiveSelf;
 
+    private sealed class ShownReview { public MissedReview? Review; }
+
+    /// <summary>True while a review is open in the running world: the level's own keys wait meanwhile.</summary>
+    public static bool Showing => WorldState.Get(static () => new ShownReview()).Review is { } r && r.IsOpen && !r.IsDestroyed;
+
     /// <summary>The review over <paramref name="level"/>; <paramref name="onClose"/> runs when the player closes it.</summary>
     public static MissedReview Open(GameLevelController level, Action? onClose = null)
     {
         var review = MissedReviewTemplate.Build(level.Node);
         review.m_Missed = level.m_ListEvidence.Where(e => e is not null && !e.m_IsFound).ToList();
         review.m_OnClose = onClose;
+        WorldState.Get(static () => new ShownReview()).Review = review;
         review.DimFound(level.m_ListEvidence.Where(e => e is not null && e.m_IsFound));
         // A talk bubble over a picture would hide what the review points at.
         review._hidden = level.m_ListTalkBubbles.Where(b => b is not null && b.Node.ActiveSelf).Select(b => b!.Node).ToList();
@@ -105,6 +112,7 @@ public sealed class MissedReview : Component
         foreach (var (g, alpha) in _dimmed) if (!g.IsDestroyed) g.Color = g.Color with { A = alpha };
         _dimmed.Clear();
         foreach (var b in _hidden) if (Node.IsAlive(b)) b.SetActive(true);
+        WorldState.Get(static () => new ShownReview()).Review = null;
         Node.Destroy();
         m_OnClose?.Invoke();
     }
