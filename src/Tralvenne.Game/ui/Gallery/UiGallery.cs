@@ -110,6 +110,9 @@ public static class UiGallery
         Level.Scene.LevelServiceWiring.Wire();
         var popup = PopupMissionComplete.getInstance();
         popup?.SetData(1, 3);
+        // A round that beats an earlier one on time.
+        Player.Records.LevelRecords.Submit(World.Current.Prefs, 1, 3, 120f, 2);
+        popup?.m_RoundSummary?.Show(1, 3, 83.5f, 2);
         popup?.Show();
     }
 
