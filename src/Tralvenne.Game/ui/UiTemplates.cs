@@ -24,6 +24,7 @@ public static class UiTemplates
         (UIHeader.TemplatePath, UIHeaderTemplate.Build),
         (CountFXManager.TemplatePath, CountFXTemplate.Build),
         (PopupSetting.TemplatePath, PopupSettingTemplate.Build),
+        (Flow.Casebook.PopupCasebook.TemplatePath, Flow.Casebook.PopupCasebookTemplate.Build),
         (PopupImportantClue.TemplatePath, PopupImportantClueTemplate.Build),
         (PopupContinue.TemplatePath, PopupContinueTemplate.Build),
         (PopupMissionFail.TemplatePath, PopupMissionFailTemplate.Build),

@@ -32,6 +32,8 @@ public class DraggableObject : Component, IPointerDownHandler, IPointerClickHand
     public bool MOVEBACK_WHEN_END_ACTION = true;
     public bool MOVEBACK_WHEN_END_ACTION_FAKE = true;
     public bool IS_EVIDENCE;
+    /// <summary>Where the object rests, in its parent's space, so a return lands on the same picture point
+    /// however the picture is zoomed or panned.</summary>
     public Vector2 startPosition;
     public Vector2 deltaPosition;
     public Action<DraggableObject>? m_OnDrag;
@@ -60,7 +62,7 @@ public class DraggableObject : Component, IPointerDownHandler, IPointerClickHand
 
     protected override void Start()
     {
-        startPosition = Transform.Position;
+        startPosition = Transform.LocalPosition;
         if (Node.IsAlive(m_HintTarget?.Node)) m_HintTarget!.Node.SetActive(false);
         m_FirstTargetRectTransform = m_TargetRectTransform;
     }
@@ -76,7 +78,7 @@ public class DraggableObject : Component, IPointerDownHandler, IPointerClickHand
         if (!CAN_DRAG) return;
         IS_DRAGGING = true;
         itemBeingDragged = Node;
-        if (!changePosition) startPosition = Transform.Position;
+        if (!changePosition) startPosition = Transform.LocalPosition;
         Tweens.Kill(Node);
         // Above everything else on its picture while it moves, so it never slides under a mark or another object.
         Node.SetAsLastSibling();
@@ -164,12 +166,12 @@ public class DraggableObject : Component, IPointerDownHandler, IPointerClickHand
         if (time <= 0)
         {
             Tweens.Kill(Node);
-            Transform.Position = startPosition;
+            Transform.LocalPosition = startPosition;
         }
-        else Transform.MoveTo(startPosition, time);
+        else Transform.LocalMoveTo(startPosition, time);
     }
 
-    public void ForceMoveBack() => Transform.MoveTo(startPosition, 0.5);
+    public void ForceMoveBack() => Transform.LocalMoveTo(startPosition, 0.5);
 
     public void MoveToHintTarget()
     {

@@ -38,6 +38,7 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
     public CountingLabel? m_LbValueReward;
     public List<ItemImportantClue> m_ListItemClue = [];
     public Node? m_PanelItems;
+    public RoundSummary? m_RoundSummary;
 
     private bool _moving;
     private ScheduledCall? _showClaim, _showButtons;

@@ -47,6 +47,7 @@ public static class PopupMissionCompleteTemplate
         var value = Ui.Label(content, "LbValueReward", "50", new Vector2(392, 216), new Vector2(180, 92), RewardValue);
         popup.m_LbValueReward = value.Node.AddComponent(new CountingLabel { lbCount = value });
 
+        popup.m_RoundSummary = RoundSummary.Build(content, new Vector2(290, 318), new Vector2(290, 96));
         Ui.Label(content, "LbClues", "CLUES OF THIS CHAPTER", new Vector2(40, 420), new Vector2(PanelSize.X - 80, 34), SectionCaption);
         popup.m_PanelItems = Ui.Frame(content, "PanelItems", new Vector2(0, 462), new Vector2(PanelSize.X, 2 * TileSize.Y + TileGap));
         for (int i = 0; i < TileCount; i++) popup.m_ListItemClue.Add(Tile(popup.m_PanelItems, i));

@@ -15,7 +15,7 @@ public sealed class PopupMissionFail : PersistentPopup<PopupMissionFail>
     public const string ObjectName = "PopupMissionFail";
 
     public Action<bool>? m_OnSaveResult;
-    public Button? m_BtnRetry, m_BtnChapSelect;
+    public Button? m_BtnRetry, m_BtnChapSelect, m_BtnSeeMissed;
 
     private IHeartPopup? _heartPopup;
 

@@ -1,16 +1,17 @@
 using System.Numerics;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.UI.Kit;
+using Tralvenne.Game.Level.Scene;
 using Tralvenne.Game.UI.Theme;
 
 namespace Tralvenne.Game.Level.Results;
 
-/// <summary>The fail popup: what happened, retry for a heart, and the chapters.</summary>
+/// <summary>The fail popup: what happened, retry for a heart, a look at what was missed, and the chapters.</summary>
 public static class PopupMissionFailTemplate
 {
     public const string Title = "CASE NOT SOLVED";
     public const string Text = "Time ran out. Try again for one heart?";
-    public static readonly Vector2 PanelSize = new(540, 520);
+    public static readonly Vector2 PanelSize = new(540, 620);
 
     public static Node Build()
     {
@@ -23,7 +24,9 @@ public static class PopupMissionFailTemplate
         float left = (PanelSize.X - size.X) / 2;
         (popup.m_BtnRetry, _) = ResultWidgets.IconButton(content, "BtnRetry", new Vector2(left, 236), size,
             Styles.Confirm, UiArt.Get(UiArt.Heart), "RETRY", popup.OnClickRetry);
-        popup.m_BtnChapSelect = ResultWidgets.Once(Ui.Button(content, "BtnChapSelect", new Vector2(left, 350), size,
+        popup.m_BtnSeeMissed = MissedReviewButton.Build(content, new Vector2(left, 350), size, popup,
+            () => InLevelScene.Current is SceneMainGame scene ? scene.m_CurLevelController : null);
+        popup.m_BtnChapSelect = ResultWidgets.Once(Ui.Button(content, "BtnChapSelect", new Vector2(left, 464), size,
             Styles.Secondary, "CHAPTERS", popup.OnClickChapSelect));
         frame.Root.AddComponent(popup);
         frame.Root.SetActive(false);

@@ -47,6 +47,7 @@ public sealed partial class SceneMainGame
         CalcTimePlayLevel();
         Engine.Core.EngineLog.Info($"level {chap}-{level} complete");
         GameDataManager.getInstance().OnLevelComplete(USE_HINT_COUNT, m_TimePlayLevel);
+        popup?.m_RoundSummary?.Show(chap, level, m_TimePlayLevel, WrongTaps);
         if (level < Constants.MAX_LEVEL)
         {
             popup?.Show();

@@ -15,10 +15,12 @@ public sealed partial class SceneMainGame
     ];
 
     /// <summary>Keys do what the matching taps do, and only while no popup is open: H the hint button,
-    /// 1-5 or A-E an answer card, Escape the in-level settings.</summary>
+    /// 1-5 or A-E an answer card, Escape the in-level settings; none while the review of a failed round is open.</summary>
     protected override void Update()
     {
         var input = World.Input;
+        // The review of a failed round takes Escape itself, and no card or hint acts under it.
+        if (Review.MissedReview.Showing) return;
         if (PopupStack.ScreenKeyPressed(World, Key.Back))
         {
             OnClickSetting();

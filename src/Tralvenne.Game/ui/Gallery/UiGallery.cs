@@ -35,6 +35,8 @@ public static class UiGallery
         ["HeaderHome"] = () => Header(LeftButton.Home),
         ["HeaderInGame"] = () => Header(LeftButton.SettingInGame),
         ["HeaderGain"] = HeaderGain,
+        ["Casebook"] = Casebook,
+        ["MissedReview"] = MissedReview,
         ["PopupContinue"] = () => Continue(1250),
         ["PopupContinueShort"] = () => Continue(49),
         ["PopupMissionFail"] = () => { Header(LeftButton.Home); PopupMissionFail.getInstance()?.Show(); },
@@ -68,6 +70,27 @@ public static class UiGallery
         });
     }
 
+    /// <summary>Level 1-2 with two evidences found, under the review of the rest.</summary>
+    private static void MissedReview()
+    {
+        Level.Loading.LevelAssetLoader.Install();
+        if (Media.ResourceManager.LoadLevel(1, 2) is not { } node) return;
+        node.SetParent(World.Current.Scenes.Current!.Root);
+        if (node.GetComponent<Level.GameLevelController>() is not { } level) return;
+        Common.CallFuncDelay.CallFunc(0.3, TimeBase.Real, () =>
+        {
+            foreach (var e in level.m_ListEvidence.Take(2)) e.OnEvidenceFound();
+            Common.CallFuncDelay.CallFunc(1.2, TimeBase.Real, () => Level.Review.MissedReview.Open(level));
+        });
+    }
+
+    /// <summary>Chapter 1 with its first seven levels passed.</summary>
+    private static void Casebook()
+    {
+        for (int level = 1; level <= 7; level++) GameUtils.SaveIsPassLevel(1, level);
+        Flow.Casebook.PopupCasebook.Open(1);
+    }
+
     private static void Header(LeftButton left)
     {
         GameUtils.SaveCurCurrency(CurrencyType.Coin, 1250);
@@ -92,6 +115,9 @@ public static class UiGallery
         Level.Scene.LevelServiceWiring.Wire();
         var popup = PopupMissionComplete.getInstance();
         popup?.SetData(1, 3);
+        // A round that beats an earlier one on time.
+        Player.Records.LevelRecords.Submit(World.Current.Prefs, 1, 3, 120f, 2);
+        popup?.m_RoundSummary?.Show(1, 3, 83.5f, 2);
         popup?.Show();
     }
 

@@ -24,6 +24,9 @@ public static class UiArt
     public const string Sound = "icon_sound";
     public const string Music = "icon_music";
     public const string Vibrate = "icon_vibrate";
+    public const string Tick = "icon_tick_cross";
+    public const string LargeText = "icon_large_text";
+    public const string Calm = "icon_calm";
     public const string ToggleOn = "toggle_on";
     public const string ToggleOff = "toggle_off";
     public const string Loading = "loading";
