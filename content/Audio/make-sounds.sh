@@ -4,7 +4,7 @@
 # from run to run, so regenerating changes no file.
 set -euo pipefail
 cd "$(dirname "$0")"
-mkdir -p UI music
+mkdir -p UI music Stories
 
 FX=(-r 44100 -b 16 -c 1)
 
@@ -74,3 +74,18 @@ music() {
 
 music music/home.ogg "130.8 164.8 196.0" "110.0 130.8 164.8" "87.3 110.0 130.8" "98.0 123.5 146.8"
 music music/ingame.ogg "146.8 174.6 220.0" "116.5 146.8 174.6" "98.0 116.5 146.8" "110.0 138.6 164.8"
+
+# --- story tracks --------------------------------------------------------------------------------
+# story OUT CHORD...: the music of one story, played once: its chords as above, cut to the story's 28 s
+# and fading out over the last 2.5 s.
+story() {
+  local out=$1; shift
+  music "$out.loop.ogg" "$@"
+  sox -R "$out.loop.ogg" -C 3 "$out" trim 0 28 fade h 0.3 -0 2.5
+  rm "$out.loop.ogg"
+}
+
+story Stories/intro_1.ogg "130.8 164.8 196.0" "146.8 174.6 220.0" "110.0 130.8 164.8" "98.0 123.5 146.8" "130.8 164.8 196.0"
+story Stories/outro_1.ogg "110.0 130.8 164.8" "87.3 110.0 130.8" "98.0 116.5 146.8" "110.0 138.6 164.8" "130.8 164.8 196.0"
+story Stories/intro_2.ogg "98.0 116.5 146.8" "87.3 110.0 130.8" "110.0 130.8 164.8" "98.0 123.5 146.8" "116.5 146.8 174.6"
+story Stories/outro_2.ogg "116.5 146.8 174.6" "130.8 164.8 196.0" "146.8 174.6 220.0" "174.6 220.0 261.6" "130.8 164.8 196.0"

@@ -3,10 +3,9 @@ namespace Tralvenne.Desktop;
 /// <summary>The one place that chooses what the program runs.</summary>
 public static class Entries
 {
-    /// <summary>The game: until the home and chapter screens exist, the levels are played in order from
-    /// the chosen one (chapter 1 level 1 by default).</summary>
+    /// <summary>The game from its splash; with a level given, that level at once, and the levels after it in order.</summary>
     public static IGameEntry Game(DesktopOptions options) =>
-        new LevelPlayEntry(options.Level?.chapter ?? 1, options.Level?.level ?? 1);
+        options.Level is { } lv ? new LevelPlayEntry(lv.chapter, lv.level) : new FlowEntry();
 
     public static IGameEntry Showcase() => new ShowcaseEntry();
 

@@ -17,6 +17,7 @@ internal sealed class WindowInput : IDisposable
     [
         (KeyboardKey.Escape, Key.Back), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space),
         (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
     ];
 
     private readonly PointerEventQueue _pointer = new();

@@ -30,4 +30,6 @@ public enum USER_PROPERTIES_TYPE
     time_play = 3,
     heart = 4,
     unlock_chapter = 5,
+    user_segment = 6,
+    current_segment = 7,
 }

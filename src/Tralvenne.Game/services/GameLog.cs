@@ -96,6 +96,11 @@ public static class GameLog
     public static void SetProperty_SoftCurrencyCurrent(int count) => Property(USER_PROPERTIES_TYPE.soft_currency_current, Text(count));
     public static void SetProperty_Heart(int count) => Property(USER_PROPERTIES_TYPE.heart, Text(count));
 
+    /// <summary>The remote segment at the first session (it stays the segment the player started in).</summary>
+    public static void SetProperty_UserSegment(int segment) => Property(USER_PROPERTIES_TYPE.user_segment, Text(segment));
+
+    public static void SetProperty_CurrentSegment(int segment) => Property(USER_PROPERTIES_TYPE.current_segment, Text(segment));
+
     public static void SetProperty_TimePlay(double time) =>
         Property(USER_PROPERTIES_TYPE.time_play, time.ToString(CultureInfo.InvariantCulture));
 

@@ -1,5 +1,6 @@
 using Tralvenne.Engine.Assets;
 using Tralvenne.Engine.Core;
+using Tralvenne.Game.Rewards;
 using Tralvenne.Game.UI.Header;
 using Tralvenne.Game.UI.Popups;
 using Tralvenne.Game.UI.Settings;
@@ -18,6 +19,10 @@ public static class UiTemplates
         (UIHeader.TemplatePath, UIHeaderTemplate.Build),
         (CountFXManager.TemplatePath, CountFXTemplate.Build),
         (PopupSetting.TemplatePath, PopupSettingTemplate.Build),
+        (PopupReward.TemplatePath, PopupRewardTemplate.Build),
+        (PopupGetMoreHeart.TemplatePath, PopupGetMoreHeartTemplate.Build),
+        (PopupDailyReward.TemplatePath, PopupDailyRewardTemplate.Build),
+        (Flow.VqPopupLoading.TemplatePath, Flow.VqPopupLoading.Build),
     ];
 
     public static IEnumerable<string> Paths => All.Select(t => t.Path);

@@ -85,7 +85,7 @@ public sealed class RealWindowTests : IDisposable
         Assert.True(app.WaitForLine($"the X display '{display}' cannot be opened", TimeSpan.FromSeconds(2)), app.Log);
     }
 
-    private static nint FindWindow(string display, DesktopProcess app)
+    internal static nint FindWindow(string display, DesktopProcess app)
     {
         string ids = "";
         WaitFor(() =>
@@ -97,14 +97,14 @@ public sealed class RealWindowTests : IDisposable
         return (nint)long.Parse(ids.Split('\n')[0], CultureInfo.InvariantCulture);
     }
 
-    private static (int x, int y) Geometry(string display, nint window)
+    internal static (int x, int y) Geometry(string display, nint window, int width = WindowWidth, int height = WindowHeight)
     {
         // "WINDOW=..", "X=..", "Y=..", "WIDTH=..", "HEIGHT=.." lines.
         var values = Tools.XDoTool(display, "getwindowgeometry", "--shell", window.ToString(CultureInfo.InvariantCulture))
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(l => l.Split('='))
             .ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
-        Assert.Equal((WindowWidth, WindowHeight), (values["WIDTH"], values["HEIGHT"]));
+        Assert.Equal((width, height), (values["WIDTH"], values["HEIGHT"]));
         return (values["X"], values["Y"]);
     }
 

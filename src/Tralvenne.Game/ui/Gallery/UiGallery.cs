@@ -4,6 +4,7 @@ using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Time;
 using Tralvenne.Engine.UI.Kit;
 using Tralvenne.Game.Player;
+using Tralvenne.Game.Rewards;
 using Tralvenne.Game.UI.Header;
 using Tralvenne.Game.UI.Popups;
 using Tralvenne.Game.UI.Settings;
@@ -32,17 +33,19 @@ public static class UiGallery
         ["HeaderHome"] = () => Header(LeftButton.Home),
         ["HeaderInGame"] = () => Header(LeftButton.SettingInGame),
         ["HeaderGain"] = HeaderGain,
+        ["PopupReward"] = () => PopupReward.getInstance()?.Show("gallery", new RewardData("bulb", 150, RewardData.TypeBulb), null, false),
+        ["PopupRewardX2"] = () => PopupReward.getInstance()?.Show("gallery", new RewardData("bulb", 150, RewardData.TypeBulb), null, true),
     };
 
-    public static IReadOnlyCollection<string> Names => Items.Keys;
+    public static IReadOnlyCollection<string> Names => [.. Items.Keys, .. Flow.FlowGallery.Items.Keys];
 
-    public static bool Has(string name) => Items.ContainsKey(name);
+    public static bool Has(string name) => Items.ContainsKey(name) || Flow.FlowGallery.TryGet(name, out _);
 
     /// <summary>Registers the gallery scene showing <paramref name="name"/>; an unknown name throws with the known ones.</summary>
     public static void Register(World world, string name)
     {
-        if (!Items.TryGetValue(name, out var show))
-            throw new ArgumentException($"no gallery item '{name}'; there are: {string.Join(", ", Items.Keys)}");
+        if (!Items.TryGetValue(name, out var show) && !Flow.FlowGallery.TryGet(name, out show))
+            throw new ArgumentException($"no gallery item '{name}'; there are: {string.Join(", ", Names)}");
         world.Scenes.Register(SceneName, scene =>
         {
             var back = Layers.Create("Background", SortLayer.Background, scene.Root).Node;

@@ -26,6 +26,23 @@ public sealed class PopupStack
     /// <summary>True for one frame after a popup took the back key, so back buttons of the screen ignore it.</summary>
     public long BackTakenInFrame { get; private set; } = -1;
 
+    /// <summary>The frame in which a popup last took Enter or Space.</summary>
+    public long ConfirmTakenInFrame { get; private set; } = -1;
+
+    /// <summary>True when <paramref name="key"/> was pressed this frame for the screen: no popup is open
+    /// and none took a key in this frame (a popup closed by that very key does not pass it on). The screen
+    /// then owns the key for the frame, so a popup it opens does not take the same press.</summary>
+    public static bool ScreenKeyPressed(World world, Key key)
+    {
+        var stack = Of(world);
+        long frame = world.Time.FrameCount;
+        if (!world.Input.WasPressed(key) || stack.Top is not null || stack.BackTakenInFrame == frame || stack.ConfirmTakenInFrame == frame)
+            return false;
+        if (key == Key.Back) stack.BackTakenInFrame = frame;
+        else stack.ConfirmTakenInFrame = frame;
+        return true;
+    }
+
     public void Push(Popup popup)
     {
         _open.Remove(popup);
@@ -49,14 +66,17 @@ public sealed class PopupStack
     {
         _open.RemoveAll(p => p.IsDestroyed);
         if (Top is not { } top) return false;
+        long frame = world.Time.FrameCount;
+        if (world.Input.WasPressed(Key.Back) && BackTakenInFrame == frame) return false;
         if (world.Input.WasPressed(Key.Back))
         {
             BackTakenInFrame = world.Time.FrameCount;
             top.OnBack();
             return true;
         }
-        if ((world.Input.WasPressed(Key.Enter) || world.Input.WasPressed(Key.Space)) && top.MainButton is { } main)
+        if ((world.Input.WasPressed(Key.Enter) || world.Input.WasPressed(Key.Space)) && ConfirmTakenInFrame != frame && top.MainButton is { } main)
         {
+            ConfirmTakenInFrame = world.Time.FrameCount;
             ButtonPress.Click(main);
             return true;
         }

@@ -33,6 +33,19 @@ public static class Palette
     /// <summary>A price the player cannot pay, and the penalty of a wrong tap.</summary>
     public static readonly Color Warning = new(1f, 0.45f, 0.4f, 1f);
 
+    /// <summary>A heart slot the player does not have: the heart's shape, dimmed.</summary>
+    public static readonly Color EmptySlot = new(0.2f, 0.2f, 0.25f, 0.35f);
+
+    /// <summary>The number of a level the player may play, and of one still locked.</summary>
+    public static readonly Color LevelActive = Color.FromBytes(0xff, 0xd3, 0x38);
+    public static readonly Color LevelLock = Color.FromBytes(0x63, 0x63, 0x63);
+
+    /// <summary>The ink of the case-closed stamp.</summary>
+    public static readonly Color StampRed = Color.FromBytes(0xc0, 0x2b, 0x32);
+
+    /// <summary>The band behind a story's caption.</summary>
+    public static readonly Color CaptionBand = new(0.075f, 0.106f, 0.18f, 0.95f);
+
     public static readonly Color CardName = new(1, 1, 1, 0.85f);
 
     /// <summary>The bars around a window whose shape is outside the fitted range: the paper background, a shade darker.</summary>

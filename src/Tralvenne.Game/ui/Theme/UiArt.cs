@@ -24,6 +24,7 @@ public static class UiArt
     public const string Vibrate = "icon_vibrate";
     public const string ToggleOn = "toggle_on";
     public const string ToggleOff = "toggle_off";
+    public const string Loading = "loading";
 
     public static Sprite? Get(string name) => World.Current.Assets.LoadSprite(Folder + name);
 }

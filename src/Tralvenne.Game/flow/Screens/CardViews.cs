@@ -1,0 +1,71 @@
+using System.Numerics;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.UI.Kit;
+using Tralvenne.Game.Common;
+using Tralvenne.Game.UI.Theme;
+
+namespace Tralvenne.Game.Flow;
+
+/// <summary>The layouts of the level card, the two chapter cards and the end-of-content screen: each a case
+/// file open on the desk.</summary>
+public static class CardViews
+{
+    public static void LevelLoading(Scene scene)
+    {
+        var screen = FlowScreen.Create(scene, "SceneLevelLoading", FlowArt.Desk);
+        var card = screen.Root.AddComponent<SceneLevelLoading>();
+        var folder = CaseFileView.Folder(screen);
+        var size = CaseFileView.FolderSize;
+        Ui.Label(folder, "LbCaseFile", "CASE FILE", new Vector2(40, 150), new Vector2(size.X - 80, 50), FlowArt.Small);
+        card.m_LbLevel = Ui.Label(folder, "LbLevel", "LEVEL 1", new Vector2(40, 220), new Vector2(size.X - 80, 120), FlowArt.Heading with { Size = 84 });
+        card.m_LbChapName = Ui.Label(folder, "LbChapName", "", new Vector2(40, 350), new Vector2(size.X - 80, 90), FlowArt.Heading with { Size = 38 });
+        var spinner = Ui.Box(folder, "Spinner", new Vector2((size.X - 90) / 2, 560), new Vector2(90));
+        Ui.Paint(spinner, UiArt.Get(UiArt.Loading));
+        spinner.AddComponent<Spin>();
+        screen.Attach();
+    }
+
+    public static void ChapDetail(Scene scene)
+    {
+        var screen = FlowScreen.Create(scene, "SceneChapDetail", FlowArt.Desk);
+        var card = screen.Root.AddComponent<SceneChapDetail>();
+        Fill(card, screen, "Collect one clue in every case of this chapter.");
+        screen.Attach();
+    }
+
+    public static void ChapFinish(Scene scene)
+    {
+        var screen = FlowScreen.Create(scene, "SceneChapFinish", FlowArt.Desk);
+        var card = screen.Root.AddComponent<SceneChapFinish>();
+        var folder = Fill(card, screen, null);
+        var stamp = Ui.Box(folder, "ImgPass", new Vector2((CaseFileView.FolderSize.X - 300) / 2, 460), new Vector2(300, 190));
+        card.m_ImgPass = Ui.Paint(stamp, FlowArt.Get(FlowArt.Stamp));
+        Ui.Label(stamp, "LbStamp", "CASE CLOSED", new Vector2(30, 60), new Vector2(240, 70), FlowArt.StampText);
+        stamp.Transform.LocalRotation = -12;
+        screen.Attach();
+    }
+
+    private static Node Fill(ChapterCard card, FlowScreen screen, string? note)
+    {
+        var folder = CaseFileView.Folder(screen);
+        (card.m_LbChapNumber, card.m_LbChapName) = CaseFileView.Heading(folder);
+        card.m_ListItemClue = CaseFileView.ClueTiles(folder, Constants.MAX_LEVEL);
+        card.m_PanelItems = card.m_ListItemClue[0].Node.Parent;
+        if (note is not null) Ui.Label(folder, "LbNote", note, new Vector2(40, 560), new Vector2(CaseFileView.FolderSize.X - 80, 50), FlowArt.Small);
+        card.m_BtnTapToContinue = CaseFileView.Continue(folder, card.OnClickTapToContinue);
+        return folder;
+    }
+
+    public static void ComingSoon(Scene scene)
+    {
+        var screen = FlowScreen.Create(scene, "SceneComingSoon", FlowArt.Harbour);
+        var end = screen.Root.AddComponent<SceneComingSoon>();
+        TitlePlate.Build(screen.Front, 120);
+        var panel = Ui.Box(screen.Front, "Panel", new Vector2(50, 420), new Vector2(540, 420));
+        Ui.Paint(panel, UiArt.Get(UiArt.Panel), slice: Styles.PanelSlice);
+        end.m_LbMsg = Ui.Label(panel, "LbMsg", "", new Vector2(40, 40), new Vector2(460, 130), FlowArt.Heading with { Size = 40 });
+        Ui.Label(panel, "LbMore", "New cases are on their way.\nCoralie and Tibo will be back soon.", new Vector2(40, 170), new Vector2(460, 110), Styles.Body);
+        end.m_BtnContinue = Ui.Button(panel, "BtnContinue", new Vector2(110, 300), new Vector2(320, 92), Styles.Primary, "CHAPTERS", end.OnClickContinue);
+        screen.Attach();
+    }
+}
