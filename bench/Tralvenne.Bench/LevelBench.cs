@@ -7,7 +7,8 @@ using Tralvenne.Engine.Prefs;
 using Tralvenne.Engine.Raylib;
 using Tralvenne.Game.Common;
 using Tralvenne.Game.Level.Loading;
-using Tralvenne.Game.Level.Play;
+using Tralvenne.Game.Level.Scene;
+using Tralvenne.Game.UI;
 using Tralvenne.Game.Media;
 using Tralvenne.Game.Media.Sound;
 
@@ -36,7 +37,8 @@ internal static class LevelBench
         CommonTemplates.Register(world.Assets.Templates);
         SoundTemplates.Register(world.Assets.Templates);
         LevelAssetLoader.Install();
-        LevelPlayScene.Register(world.Scenes);
+        UiTemplates.Register(world.Assets.Templates);
+        SceneMainGame.Register(world.Scenes);
 
         var levels = Levels(assets).ToList();
         Console.WriteLine($"level screen in a {WindowWidth}x{WindowHeight} window, {levels.Count} levels in one process ({Frames} steady frames each)");
@@ -48,7 +50,7 @@ internal static class LevelBench
         foreach (var (chapter, level) in levels)
         {
             long opening = Stopwatch.GetTimestamp();
-            LevelPlayScene.Open(world, chapter, level);
+            SceneMainGame.Open(world, chapter, level);
             host.Frame(world, 1.0 / 60);
             double openMs = Stats.Ms(opening);
             if (ratios.Count > 0) warmOpens.Add(openMs);

@@ -30,6 +30,8 @@ sox -R -n "${FX[@]}" UI/appear.wav synth 0.32 sine 500:1500 sine 750:2250 remix 
   reverb 30 50 40 gain -n -5
 mix UI/true.wav -3 "$(tone 1046.5 0.30)" "$(tone 1568 0.45 0.09)"
 mix UI/answer_false.wav -4 "$(pluck 392 0.25)" "$(pluck 311.1 0.45 0.14)" "$(tone 196 0.55 0.14)"
+# The wheel's tick as a slot passes the pointer: a short woody click, bright enough to hear in a run.
+mix UI/wheel_tick.wav -8 "$(burst 0.018 2000 5000)" "$(tone 1400 0.03)"
 mix UI/tiktak.wav -6 "$(burst 0.03 3000 7000)" "$(burst 0.03 1500 4000 0.25)"
 # Typing: a light run of key taps for about a second, the pace a talk bubble types at, uneven enough
 # not to sound like a machine.

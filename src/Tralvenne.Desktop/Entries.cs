@@ -5,7 +5,7 @@ public static class Entries
 {
     /// <summary>The game from its splash; with a level given, that level at once, and the levels after it in order.</summary>
     public static IGameEntry Game(DesktopOptions options) =>
-        options.Level is { } lv ? new LevelPlayEntry(lv.chapter, lv.level) : new FlowEntry();
+        options.Level is { } lv ? new MainGameEntry(lv) : new FlowEntry();
 
     public static IGameEntry Showcase() => new ShowcaseEntry();
 

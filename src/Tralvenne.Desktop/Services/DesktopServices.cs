@@ -29,7 +29,6 @@ public static class DesktopServices
         PushManager.getInstance().Init();
         LocalNotificationMgr.getInstance().RegisterChannel();
         Singletons.CreateObject<AdsManager>(AdsManager.ObjectName, keepAcrossScenes: true);
-        Singletons.CreateObject<LevelPlayAnalytics>(LevelPlayAnalytics.ObjectName, keepAcrossScenes: true);
         Singletons.CreateObject<DebugKeys>(DebugKeys.ObjectName, keepAcrossScenes: true);
         EngineLog.Info($"services started: content server {settings.ApiEndpoint}, remote values from "
             + (settings.RemoteValuesEndpoint.Length > 0 ? settings.RemoteValuesEndpoint : "the shipped file"));

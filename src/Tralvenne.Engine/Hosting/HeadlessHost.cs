@@ -110,6 +110,32 @@ public sealed class HeadlessHost
 
     public void Drag(Node node, Vector2 to, int steps = 10, bool release = true) => Drag(CenterOf(node), to, steps, release);
 
+    /// <summary>Turn the wheel by <paramref name="notches"/> with the pointer at <paramref name="at"/>.</summary>
+    public void Wheel(Vector2 at, float notches)
+    {
+        World.Input.PointerMove(at);
+        World.Input.Wheel(notches);
+        Frame();
+    }
+
+    /// <summary>Drag with the right or middle button from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public void ButtonDrag(PointerButton button, Vector2 from, Vector2 to, int steps = 10)
+    {
+        World.Input.PointerMove(from);
+        World.Input.ButtonDown(button, from);
+        Frame();
+        for (int i = 1; i <= steps; i++) MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+        World.Input.ButtonUp(button, to);
+        Frame();
+    }
+
+    /// <summary>Hold a key down (or let it go) from the next frame on.</summary>
+    public void HoldKey(Key key, bool down)
+    {
+        World.Input.KeyHeld(key, down);
+        Frame();
+    }
+
     public void PressKey(Key key)
     {
         World.Input.KeyPressed(key);

@@ -12,10 +12,16 @@ namespace Tralvenne.Engine.Input;
 /// </summary>
 public sealed class PointerInput
 {
-    private enum Kind { Move, Down, Up }
+    private enum Kind { Move, Down, Up, OtherDown, OtherUp }
 
     private readonly World _world;
-    private readonly Queue<(Kind kind, Vector2 pos)> _events = new();
+    private readonly Queue<(Kind kind, Vector2 pos, PointerButton button)> _events = new();
+    private readonly HashSet<PointerButton> _buttonsHeld = [];
+    private readonly HashSet<PointerButton> _buttonsThisFrame = [];
+    private readonly HashSet<Key> _keysHeld = [];
+    private readonly Dictionary<Key, bool> _keysHeldQueued = [];
+    private float _wheelQueued;
+    private bool _claimed;
     private readonly HashSet<Key> _keysThisFrame = [];
     private readonly List<Key> _keysQueued = [];
     private readonly List<Node> _hovered = [];
@@ -53,18 +59,49 @@ public sealed class PointerInput
             // A press in progress is abandoned: its element gets no release, and the next press starts clean.
             _press = null;
             _mousePressed = null;
+            _claimed = false;
+            _buttonsHeld.Clear();
         }
     }
 
     private bool _enabled = true;
 
-    public void PointerMove(Vector2 designPos) => _events.Enqueue((Kind.Move, designPos));
-    public void PointerDown(Vector2 designPos) => _events.Enqueue((Kind.Down, designPos));
-    public void PointerUp(Vector2 designPos) => _events.Enqueue((Kind.Up, designPos));
+    public void PointerMove(Vector2 designPos) => _events.Enqueue((Kind.Move, designPos, PointerButton.Left));
+    public void PointerDown(Vector2 designPos) => _events.Enqueue((Kind.Down, designPos, PointerButton.Left));
+    public void PointerUp(Vector2 designPos) => _events.Enqueue((Kind.Up, designPos, PointerButton.Left));
     public void KeyPressed(Key key) => _keysQueued.Add(key);
+
+    /// <summary>The right or middle button went down or up; the interface never sees these, only readers of
+    /// <see cref="IsHeld(PointerButton)"/> (a pan, for example).</summary>
+    public void ButtonDown(PointerButton button, Vector2 designPos) => _events.Enqueue((Kind.OtherDown, designPos, button));
+    public void ButtonUp(PointerButton button, Vector2 designPos) => _events.Enqueue((Kind.OtherUp, designPos, button));
+
+    /// <summary>Wheel turned by <paramref name="notches"/> (positive away from the player).</summary>
+    public void Wheel(float notches) => _wheelQueued += notches;
+
+    /// <summary>The held state of a key, as the host reads it each frame.</summary>
+    public void KeyHeld(Key key, bool down) => _keysHeldQueued[key] = down;
 
     /// <summary>True in the frame the key went down.</summary>
     public bool WasPressed(Key key) => _keysThisFrame.Contains(key);
+
+    /// <summary>True while the key is held down.</summary>
+    public bool IsHeld(Key key) => _keysHeld.Contains(key);
+
+    /// <summary>True while the button is down (the left one too, whether or not the interface took the press).</summary>
+    public bool IsHeld(PointerButton button) => _buttonsHeld.Contains(button);
+
+    /// <summary>True in the frame the button went down.</summary>
+    public bool WasPressed(PointerButton button) => _buttonsThisFrame.Contains(button);
+
+    /// <summary>Wheel notches turned this frame.</summary>
+    public float WheelThisFrame { get; private set; }
+
+    /// <summary>
+    /// Asked at each left press: when it answers true, the press and its release are kept from the interface
+    /// (a pan while a key is held must not also tap what lies under the pointer).
+    /// </summary>
+    public Func<Vector2, bool>? ClaimPress { get; set; }
 
     /// <summary>True while the mouse rests on a usable button (the window shows a hand cursor).</summary>
     public bool OverButton { get; private set; }
@@ -77,6 +114,12 @@ public sealed class PointerInput
         _keysThisFrame.Clear();
         foreach (var k in _keysQueued) _keysThisFrame.Add(k);
         _keysQueued.Clear();
+        foreach (var (key, down) in _keysHeldQueued)
+            if (down) _keysHeld.Add(key); else _keysHeld.Remove(key);
+        _keysHeldQueued.Clear();
+        _buttonsThisFrame.Clear();
+        WheelThisFrame = Enabled ? _wheelQueued : 0;
+        _wheelQueued = 0;
         while (_events.TryDequeue(out var ev))
         {
             if (!Enabled) continue;
@@ -84,16 +127,29 @@ public sealed class PointerInput
             Position = ev.pos;
             switch (ev.kind)
             {
-                case Kind.Down: Down(ev.pos); break;
+                case Kind.Down:
+                    Held(PointerButton.Left, true);
+                    _claimed = ClaimPress?.Invoke(ev.pos) == true;
+                    if (_claimed) UpdateHover(ev.pos); else Down(ev.pos);
+                    break;
                 case Kind.Move: Move(ev.pos, delta); break;
                 case Kind.Up:
+                    Held(PointerButton.Left, false);
                     // A release where the pointer already is must not repeat the last drag step.
                     if (delta != Vector2.Zero) Move(ev.pos, delta);
-                    Up(ev.pos);
+                    if (_claimed) _claimed = false; else Up(ev.pos);
                     break;
+                case Kind.OtherDown: UpdateHover(ev.pos); Held(ev.button, true); break;
+                case Kind.OtherUp: UpdateHover(ev.pos); Held(ev.button, false); break;
             }
         }
         if (_mousePressed is { } m && Node.IsAlive(m)) Send<IMouseHandler>(m, h => h.OnMouseDrag());
+    }
+
+    private void Held(PointerButton button, bool down)
+    {
+        if (!down) { _buttonsHeld.Remove(button); return; }
+        if (_buttonsHeld.Add(button)) _buttonsThisFrame.Add(button);
     }
 
     private void Down(Vector2 pos)

@@ -57,6 +57,12 @@ public class Image : Graphic
         }
     }
 
+    /// <summary>
+    /// How much finer than it is shown a vector sprite is rasterized (1 = as shown). An animated zoom sets
+    /// it so the picture is rasterized once for the scale it ends at, not again at every step on the way.
+    /// </summary>
+    public float RasterBoost { get; set; } = 1f;
+
     public override void Draw(DrawContext ctx)
     {
         // Checked before the sprite is resolved, so nothing invisible is ever rasterized.
@@ -72,7 +78,7 @@ public class Image : Graphic
         bool sliced = SliceBorder > 0 && Sprite is not null && Type == ImageType.Simple;
         if (Sprite is not null && !sliced)
         {
-            float scale = ctx.ScaleOf(m) * (Sprite.Size.X > 0 ? rect.Width / Sprite.Size.X : 1f);
+            float scale = ctx.ScaleOf(m) * (Sprite.Size.X > 0 ? rect.Width / Sprite.Size.X : 1f) * RasterBoost;
             (tex, uv) = Sprite.Resolve(ctx.Renderer, scale);
         }
         if (filled)

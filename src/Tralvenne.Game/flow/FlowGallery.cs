@@ -62,10 +62,11 @@ public static class FlowGallery
         ["PopupDailyReward"] = () => PopupDailyReward.getInstance()?.Show(),
     };
 
-    // Four levels of chapter 1 solved, the player on level 5.
+    // Four levels of chapter 1 solved (three with a record), the player on level 5.
     private static void Midway()
     {
         for (int level = 1; level <= 4; level++) GameUtils.SaveIsPassLevel(1, level);
+        for (int level = 1; level <= 3; level++) Player.Records.LevelRecords.Submit(World.Current.Prefs, 1, level, 40f + 23.5f * level, level - 1);
         GameUtils.SaveUnlockLevel(1, 5);
         GameUtils.SaveChap(1);
         GameUtils.SaveLevel(5);

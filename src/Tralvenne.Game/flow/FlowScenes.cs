@@ -1,5 +1,6 @@
 using Tralvenne.Engine.Core;
 using Tralvenne.Game.Level;
+using Tralvenne.Game.Level.Scene;
 using Tralvenne.Game.Media.Sound;
 using Tralvenne.Game.Player;
 using Tralvenne.Game.Rewards;
@@ -29,7 +30,10 @@ public static class FlowScenes
         Add(world, Name.ComingSoon, CardViews.ComingSoon);
         Add(world, Name.Intro, scene => new Node("SceneIntro", scene.Root).AddComponent<SceneIntro>());
         Add(world, Name.Outro, scene => new Node("SceneOutro", scene.Root).AddComponent<SceneOutro>());
-        LevelPlayBridge.RegisterFallback(world);
+        if (!world.Scenes.IsRegistered(Name.MainGame.ToString())) SceneMainGame.Register(world.Scenes);
+        InLevelSeams.Current.HeartPopup = new HeartPopupSeam();
+        InLevelSeams.Current.Loading = new LoadingPopupSeam();
+        Rewards.RewardsInLevel.Install();
         SceneConfig.Loader = new FlowSceneLoader();
         LevelServices.Current.IsLevelPassed = GameUtils.CheckIsPassLevel;
         if (UIHeader.getInstance() is { } header) header.OpenHeartPopup = () => PopupGetMoreHeart.getInstance()?.Show();

@@ -60,9 +60,10 @@ public static partial class GameUtils
     public static string GetLevelCompleteStr(int chapter, int level, string defaultStr) =>
         LanguageUtils.GetLocalizeString(LevelTextKeys.Complete(chapter, level), defaultStr);
 
-    /// <summary>One vibration, only while the vibration setting is on.</summary>
+    /// <summary>One vibration, only while the vibration setting is on; never with reduced motion, since on
+    /// the desktop a vibration is a shake of the whole view.</summary>
     public static void VibrateDevice()
     {
-        if (GameSetting.getInstance().VIBRATE) World.Current.Platform.Vibrate();
+        if (GameSetting.getInstance().VIBRATE && !Accessibility.AccessibilitySettings.Current.ReducedMotion) World.Current.Platform.Vibrate();
     }
 }

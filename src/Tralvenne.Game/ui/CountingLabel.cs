@@ -9,8 +9,8 @@ namespace Tralvenne.Game.UI;
 
 /// <summary>
 /// A label that counts to a number in steps of <see cref="stepTime"/> seconds of game time, taking
-/// <see cref="totalCountTime"/> for the whole count. Counts are not cancelled: a second count shares the
-/// shown value and both end on the latest target.
+/// <see cref="totalCountTime"/> for the whole count. A new count takes over from the shown value: two
+/// counts running at once would share the value and the clock and overshoot it.
 /// </summary>
 public sealed class CountingLabel : Component
 {
@@ -23,6 +23,8 @@ public sealed class CountingLabel : Component
     public Label? lbCount;
     public bool isGrow = true;
     public Action? onCountFinish;
+
+    private Coroutine? _count;
 
     protected override void Start() => lbCount ??= Node.GetComponent<Label>();
 
@@ -42,7 +44,8 @@ public sealed class CountingLabel : Component
         targetValue = target;
         totalCountTime = Math.Max(0.1f, timeCount);
         countTime = 0;
-        StartCoroutine(Count());
+        StopCoroutine(_count);
+        _count = StartCoroutine(Count());
     }
 
     private IEnumerator Count()

@@ -1,6 +1,11 @@
 using Tralvenne.Engine.Assets;
 using Tralvenne.Engine.Core;
+using Tralvenne.Game.Level.Results;
+using Tralvenne.Game.Level.Widgets;
 using Tralvenne.Game.Rewards;
+using Tralvenne.Game.Rewards.DailyGift;
+using Tralvenne.Game.Rewards.Gacha;
+using Tralvenne.Game.Rewards.Shop;
 using Tralvenne.Game.UI.Header;
 using Tralvenne.Game.UI.Popups;
 using Tralvenne.Game.UI.Settings;
@@ -19,10 +24,21 @@ public static class UiTemplates
         (UIHeader.TemplatePath, UIHeaderTemplate.Build),
         (CountFXManager.TemplatePath, CountFXTemplate.Build),
         (PopupSetting.TemplatePath, PopupSettingTemplate.Build),
+        (Flow.Casebook.PopupCasebook.TemplatePath, Flow.Casebook.PopupCasebookTemplate.Build),
+        (PopupImportantClue.TemplatePath, PopupImportantClueTemplate.Build),
+        (PopupContinue.TemplatePath, PopupContinueTemplate.Build),
+        (PopupMissionFail.TemplatePath, PopupMissionFailTemplate.Build),
+        (PopupMissionComplete.TemplatePath, PopupMissionCompleteTemplate.Build),
+        (PopupOfferHint.TemplatePath, PopupOfferHintTemplate.Build),
         (PopupReward.TemplatePath, PopupRewardTemplate.Build),
         (PopupGetMoreHeart.TemplatePath, PopupGetMoreHeartTemplate.Build),
         (PopupDailyReward.TemplatePath, PopupDailyRewardTemplate.Build),
         (Flow.VqPopupLoading.TemplatePath, Flow.VqPopupLoading.Build),
+        (PopupDailyGift1.TemplatePath, PopupDailyGift1Template.Build),
+        (PopupDailyGift2.TemplatePath, PopupDailyGift2Template.Build),
+        (PopupDailyGift.TemplatePath, PopupDailyGiftTemplate.Build),
+        (PopupGacha.TemplatePath, PopupGachaTemplate.Build),
+        (PopupShop.TemplatePath, PopupShopTemplate.Build),
     ];
 
     public static IEnumerable<string> Paths => All.Select(t => t.Path);

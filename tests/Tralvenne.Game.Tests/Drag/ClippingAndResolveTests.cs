@@ -56,7 +56,7 @@ public class ClippingAndResolveTests
     [InlineData("places")]
     [InlineData("categories")]
     [InlineData("clipping")]
-    public void Every_drag_kind_solves_itself(string kind)
+    public void Every_drag_kind_solves_itself_and_switches_its_before_and_after_groups(string kind)
     {
         var fx = new DragFixture();
         EvidenceController ev;
@@ -98,13 +98,19 @@ public class ClippingAndResolveTests
                 ev = Clipping(new Vector2(150, 700), fx).ev;
                 break;
         }
+        var before = new Node("before", fx.Picture);
+        var after = new Node("after", fx.Picture);
+        ev.m_ListObjShowBefore = [before];
+        ev.m_ListObjShowAfter = [after];
         ev.SetupEvidence();
         ev.ResetData();
         fx.Frames(1);
+        Assert.True(before.ActiveSelf && !after.ActiveSelf);
 
         ev.DoResolve();
         fx.Advance(2.1);
         Assert.True(ev.m_IsFound);
+        Assert.True(after.ActiveSelf && !before.ActiveSelf);
         foreach (var obj in objects.Where(o => o.m_HintTarget is not null))
             Assert.Equal(obj.m_HintTarget!.Position, obj.Transform.Position);
     }

@@ -40,7 +40,7 @@ public class DragInPictureTests
         foreach (var l in sort.m_ListDragObj1) play.Host.Drag(l!.Node, play.Host.CenterOf(sort.m_Target1!.Node));
         foreach (var l in sort.m_ListDragObj2) play.Host.Drag(l!.Node, play.Host.CenterOf(sort.m_Target2!.Node));
         Assert.True(sort.m_IsFound);
-        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.Equal(0, play.Scene.WrongTaps);
     }
 
     [Fact]
@@ -57,8 +57,23 @@ public class DragInPictureTests
         play.Host.Drag(copy, LevelPlay.PictureA + new Vector2(64, 274));
         play.Host.Advance(2.5);
         Assert.True(fish.m_IsFound);
-        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.Equal(0, play.Scene.WrongTaps);
         Assert.Equal(obj.Node.ActiveInHierarchy, copy.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Tapping_a_thing_to_drag_or_its_copy_without_moving_it_is_no_miss()
+    {
+        var play = new LevelPlay(2, 3);
+        var hook = (Evidence_DragIntoRightPosition)play.Evidence("Counterweight");
+        foreach (var obj in hook.m_ListDragObj)
+        {
+            var copy = play.Level.Node.DepthFirst().Single(n => n.Name == obj!.Node.Name + "_Copy");
+            play.Host.Tap(obj!.Node);
+            play.Host.Tap(copy);
+        }
+        Assert.Equal(0, play.Scene.WrongTaps);
+        Assert.Equal(0, play.Marks('A') + play.Marks('B'));
     }
 
     [Fact]

@@ -21,9 +21,9 @@ public class DifferencePlayTests
         for (int seed = 1; seed <= 6; seed++)
         {
             LevelServices.Current.Random = new Random(seed);
-            var scene = Game.Level.Play.LevelPlayScene.Open(game.World, 1, 2);
+            var scene = Game.Level.Scene.SceneMainGame.Open(game.World, 1, 2);
             game.Host.Frame();
-            anyMoved |= scene.m_GameLevel!.m_ListEvidence.OfType<Evidence_FindDifferences>()
+            anyMoved |= scene.m_CurLevelController!.m_ListEvidence.OfType<Evidence_FindDifferences>()
                 .Any(d => d.m_ObjToFindA!.m_Img1!.Node.ActiveSelf == false);
         }
         Assert.Equal(shuffled, anyMoved);
@@ -36,44 +36,43 @@ public class DifferencePlayTests
     {
         var play = new LevelPlay(1, 2);
         play.TapHalf("Tin", side);
-        play.Host.Advance(0.5);
+        play.Host.Advance(1.0);
 
         var tin = play.Difference("Tin");
         Assert.True(tin.m_IsFound);
         Assert.Equal(1f, tin.m_ObjToFindA!.m_Check!.m_CurValue);
         Assert.Equal(1f, tin.m_ObjToFindB!.m_Check!.m_CurValue);
         Assert.Equal(1, play.Level.m_EvidenceFoundCount);
-        Assert.True(play.Scene.Counters[3].m_IsFound);
-        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.True(play.Scene.m_ListItemCountEvidenceFound[0].m_IsFound);
+        Assert.Equal(0, play.Scene.WrongTaps);
         Assert.Equal(1, play.Calls.Count("Sound:TapToObject"));
 
         play.TapHalf("Tin", side);
         Assert.Equal(1, play.Calls.Count("Sound:TapToObject"));
-        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.Equal(0, play.Scene.WrongTaps);
     }
 
     [Fact]
     public void WrongTapMarksBothPicturesAtTheSamePointAndCostsOnePenalty()
     {
         var play = new LevelPlay(1, 2);
-        float before = play.Scene.m_TimeLeft;
+        float before = play.Scene.m_Timer;
         play.TapPicture('B', 590, 410);
 
-        Assert.Equal(1, play.Scene.m_FailCount);
-        Assert.InRange(before - play.Scene.m_TimeLeft, 30f, 30.2f);
+        Assert.Equal(1, play.Scene.WrongTaps);
+        Assert.InRange(before - play.Scene.m_Timer, 30f, 30.2f);
         var marks = new[] { play.Level.m_AtlasA!, play.Level.m_AtlasB! }
             .Select(a => a.Node.Children.Single(c => c.Name == "IconTapFail").Rect!.AnchoredPosition).ToList();
         Assert.Equal(marks[0], marks[1]);
         Assert.Equal(new System.Numerics.Vector2(590, 410), marks[0]);
-        Assert.True(play.Scene.Hud!.Penalty.Node.ActiveSelf);
-        Assert.Equal("-30 s", play.Scene.Hud.Penalty.Text);
+        Assert.Equal(["-30"], Penalties(play));
 
         play.TapPicture('A', 10, 400);
         Assert.Equal((2, 2), (play.Marks('A'), play.Marks('B')));
-        Assert.Equal(2, play.Scene.m_FailCount);
+        Assert.Equal(2, play.Scene.WrongTaps);
         play.Host.Advance(1.5);
         Assert.Equal(0, play.Marks('A') + play.Marks('B'));
-        Assert.False(play.Scene.Hud.Penalty.Node.ActiveSelf);
+        Assert.Empty(Penalties(play));
     }
 
     [Fact]
@@ -122,8 +121,14 @@ public class DifferencePlayTests
         Assert.False(composer.IsShown("reveal-1-before"));
         Assert.True(composer.IsShown("reveal-1-after"));
         Assert.Equal(2, play.Level.m_EvidenceFoundCount);
-        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.Equal(0, play.Scene.WrongTaps);
     }
+
+    /// <summary>The floating penalty labels alive now (the hidden template excluded).</summary>
+    private static string[] Penalties(LevelPlay play) =>
+        play.Scene.m_PenaltyTemplate!.Node.Parent!.Children
+            .Where(n => n.Name.StartsWith("LbPenalty(") && !n.IsDestroyed)
+            .Select(n => n.GetComponent<Engine.UI.Label>()!.Text).ToArray();
 }
 
 public class MovedObjectTests

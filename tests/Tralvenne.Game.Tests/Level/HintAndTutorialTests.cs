@@ -14,18 +14,18 @@ public class HintAndTutorialTests
         play.Find(play.Level.m_ListEvidence[1]);
         Assert.Equal(3, play.Level.GetCurClueToShowHint());
 
-        play.Host.Tap(play.Scene.Hud!.HintButton.Node);
+        play.TakeHint();
         var buoys = play.Difference("Buoys");
         var marker = buoys.m_ObjToFindA!.m_HintObj!;
         Assert.True(marker.Node.ActiveSelf);
         Assert.Equal(buoys.m_ObjToFindA.Node.Rect!.AnchoredPosition, marker.AnchoredPosition);
         Assert.True(play.Scene.USING_HINT);
-        Assert.False(play.Scene.Hud.HintButton.Node.ActiveSelf);
+        Assert.False(play.Scene.m_BtnHint!.Node.ActiveSelf);
 
         play.TapHalf("Buoys", 'B');
         Assert.False(marker.Node.ActiveSelf);
         Assert.False(play.Scene.USING_HINT);
-        Assert.True(play.Scene.Hud.HintButton.Node.ActiveSelf);
+        Assert.True(play.Scene.m_BtnHint!.Node.ActiveSelf);
 
         play.FindAll();
         Assert.Equal(-1, play.Level.GetCurClueToShowHint());
@@ -51,10 +51,10 @@ public class HintAndTutorialTests
         var tarpaulin = play.Evidence("Tarpaulin");
         var area = tarpaulin.m_HintAreas[0].Node;
         tarpaulin.m_HintAreas.Clear();
-        play.Host.Tap(play.Scene.Hud!.HintButton.Node);
-        Assert.False(play.Scene.Hud.HintButton.Node.ActiveSelf);
+        play.TakeHint();
+        Assert.False(play.Scene.m_BtnHint!.Node.ActiveSelf);
         play.Host.Tap(area);
-        Assert.True(play.Scene.Hud.HintButton.Node.ActiveSelf);
+        Assert.True(play.Scene.m_BtnHint!.Node.ActiveSelf);
         Assert.False(play.Scene.USING_HINT);
     }
 
@@ -66,18 +66,18 @@ public class HintAndTutorialTests
         var first = sort.m_ListDragObj1[0]!;
         play.Host.Drag(first.Node, play.Host.CenterOf(sort.m_Target1!.Node));
         play.Host.Advance(0.5);
-        play.Host.Tap(play.Scene.Hud!.HintButton.Node);
+        play.TakeHint();
         var unplaced = sort.m_ListDragObj1.Concat(sort.m_ListDragObj2).Where(o => o != first).Select(o => o!.m_RectTransform).ToArray();
         Assert.Equal(Centres(unplaced), Centres(ShownMarkers(play)));
-        Assert.False(play.Scene.Hud.HintButton.Node.ActiveSelf);
+        Assert.False(play.Scene.m_BtnHint!.Node.ActiveSelf);
 
         foreach (var letter in sort.m_ListDragObj1.Skip(1)) play.Host.Drag(letter!.Node, play.Host.CenterOf(sort.m_Target1!.Node));
         foreach (var letter in sort.m_ListDragObj2) play.Host.Drag(letter!.Node, play.Host.CenterOf(sort.m_Target2!.Node));
         Assert.True(sort.m_IsFound);
         Assert.Empty(ShownMarkers(play));
-        Assert.True(play.Scene.Hud.HintButton.Node.ActiveSelf);
+        Assert.True(play.Scene.m_BtnHint!.Node.ActiveSelf);
 
-        play.Host.Tap(play.Scene.Hud.HintButton.Node);
+        play.TakeHint();
         var post = play.Evidence("PostBox");
         Assert.Equal(Centres(post.m_HintAreas[0]), Centres(ShownMarkers(play)));
     }
@@ -93,7 +93,7 @@ public class HintAndTutorialTests
     {
         var play = new LevelPlay(1, 1, dismissMessage: false);
         Assert.Equal(1, play.Calls.Count("Message:" + GameLevelController.TutorialMessage));
-        Assert.False(play.Scene.Hud!.HintButton.Node.ActiveSelf);
+        Assert.False(play.Scene.m_BtnHint!.Node.ActiveSelf);
         var pointer = play.Level.m_ListTutorialObjs.Single()!;
         play.Host.Advance(1.9);
         Assert.False(pointer.ActiveSelf);
@@ -105,7 +105,7 @@ public class HintAndTutorialTests
         play.Host.Advance(Engine.Input.PointerInput.DoubleClickSeconds);
         play.TapHalf("Shutters", 'B');
         Assert.False(pointer.ActiveSelf);
-        Assert.True(play.Scene.Hud.HintButton.Node.ActiveSelf);
+        Assert.True(play.Scene.m_BtnHint!.Node.ActiveSelf);
         Assert.False(play.Level.ShouldShowTutorial());
     }
 
@@ -115,11 +115,11 @@ public class HintAndTutorialTests
         var play = new LevelPlay(1, 1);
         foreach (var e in play.Level.m_ListEvidence.Where(e => e.Node.Name != "Ribbon").ToArray()) play.Find(e);
         play.TapHalf("Ribbon", 'A');
-        Assert.False(play.Scene.Hud!.CluePopup.IsShowing);
+        Assert.False(play.Scene.m_PopupImportantClue!.IsShowing);
         play.Host.Advance(0.55);
-        Assert.True(play.Scene.Hud.CluePopup.IsShowing);
+        Assert.True(play.Scene.m_PopupImportantClue!.IsShowing);
         play.Host.Advance(1.1);
         Assert.True(play.Scene.IsComplete);
-        Assert.False(play.Scene.Hud.CluePopup.IsShowing);
+        Assert.False(play.Scene.m_PopupImportantClue!.IsShowing);
     }
 }

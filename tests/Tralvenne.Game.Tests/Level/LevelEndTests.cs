@@ -16,7 +16,7 @@ public class LevelEndTests
         play.Game.World.Time.TimeScale = 0;
 
         play.TapPicture('A', 300, 400);
-        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.Equal(0, play.Scene.WrongTaps);
         Assert.Equal(0, play.Marks('A'));
 
         play.Host.Advance(1.4);
@@ -27,7 +27,7 @@ public class LevelEndTests
 
         play.TapPicture('B', 300, 400);
         play.Level.EndLevel();
-        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.Equal(0, play.Scene.WrongTaps);
         Assert.Equal(1, play.Calls.Count("Vibrate"));
         Assert.Equal(1, play.Host.Platform.Vibrations);
         Assert.True(Tralvenne.Game.Player.GameUtils.CheckIsPassLevel(1, 1));
@@ -47,16 +47,17 @@ public class LevelEndTests
         Assert.False(play.Level.IS_END_LEVEL);
 
         play.FindAll();
-        play.Host.Advance(0.3);
+        play.Host.Advance(0.6);
+        play.CloseCluePopup();
         Assert.Equal(Color.White, cardA.m_ImgAnswer!.Color);
         Assert.False(play.Level.IS_END_LEVEL);
 
-        float time = play.Scene.m_TimeLeft;
+        float time = play.Scene.m_Timer;
         play.Card(AnswerToSelect.A);
         Assert.Equal(new Color(1, 0, 0, 1), cardA.m_ImgAnswer.Color);
-        Assert.True(play.Scene.Hud!.PanelAnswerFail.ActiveSelf);
+        Assert.True(play.Scene.m_PanelAnswerFail!.ActiveSelf);
         Assert.Equal(2, play.Calls.Count("Sound:AnswerFail"));
-        Assert.InRange(time - play.Scene.m_TimeLeft, 0f, 0.1f);
+        Assert.InRange(time - play.Scene.m_Timer, 0f, 0.1f);
         play.Host.Advance(1.05);
         Assert.Equal(Color.White, cardA.m_ImgAnswer.Color);
 
@@ -74,8 +75,9 @@ public class LevelEndTests
     {
         var play = new LevelPlay(1, 5);
         play.FindAll();
-        play.Host.Advance(0.3);
-        var panel = play.Scene.Hud!.PanelAnswerFail;
+        play.Host.Advance(0.6);
+        play.CloseCluePopup();
+        var panel = play.Scene.m_PanelAnswerFail!;
 
         play.Card(AnswerToSelect.A);
         play.Host.Advance(1.05);
@@ -129,19 +131,28 @@ public class NextLevelTests
     public void A_double_click_on_NEXT_opens_the_next_level_once_and_costs_nothing_there()
     {
         var play = new LevelPlay(1, 1);
+        // The level card goes straight on to the level, as the desktop's stand-in does.
+        play.Game.World.Scenes.Register("LevelLoading", s => s.Root.AddComponent<LoadsTheLevel>());
         play.FindAll();
-        play.Host.Advance(2);
-        Assert.True(play.Scene.Hud!.Result.ActiveSelf);
-        var next = play.Host.CenterOf(play.Scene.Hud.ResultNext.Node);
+        play.Host.Advance(4.2);
+        var popup = Tralvenne.Game.Level.Results.PopupMissionComplete.instance!;
+        Assert.True(popup.IsOpen);
+        var next = play.Host.CenterOf(popup.m_BtnNext!.Node);
 
         play.Host.Tap(next);
         play.Host.Advance(0.1);
         play.Host.Tap(next);
-        play.Host.Advance(1);
+        play.Host.Advance(1.5);
 
-        var scene = play.Game.World.Scenes.Current!.Root.GetComponentsInChildren<Tralvenne.Game.Level.Play.LevelPlayScene>().Single();
-        Assert.Equal(2, scene.m_GameLevel!.m_Level.m_Level);
-        Assert.Equal(0, scene.m_FailCount);
-        Assert.Equal(0, scene.m_GameLevel.m_AtlasA!.Node.Children.Count(c => c.Name == "IconTapFail") + scene.m_GameLevel.m_AtlasB!.Node.Children.Count(c => c.Name == "IconTapFail"));
+        var scene = play.Game.World.Scenes.Current!.Root.GetComponentsInChildren<Tralvenne.Game.Level.Scene.SceneMainGame>().Single();
+        Assert.Equal(2, scene.m_CurLevelController!.m_Level.m_Level);
+        Assert.Equal(50, Tralvenne.Game.Player.GameUtils.GetCurCurrency(Tralvenne.Game.Player.CurrencyType.Coin));
+        Assert.Equal(0, scene.WrongTaps);
+        Assert.Equal(0, scene.m_CurLevelController.m_AtlasA!.Node.Children.Count(c => c.Name == "IconTapFail") + scene.m_CurLevelController.m_AtlasB!.Node.Children.Count(c => c.Name == "IconTapFail"));
+    }
+
+    private sealed class LoadsTheLevel : Engine.Core.Component
+    {
+        protected override void Start() => World.Scenes.Load(Tralvenne.Game.Level.Scene.SceneMainGame.SceneName);
     }
 }

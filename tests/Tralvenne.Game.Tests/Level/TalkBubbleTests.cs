@@ -12,10 +12,11 @@ public class TalkBubbleTests
     {
         var game = new TestGame();
         LevelServices.Current.TypingSoundLength = soundLength;
-        var scene = Game.Level.Play.LevelPlayScene.Open(game.World, 1, 2);
+        var scene = Game.Level.Scene.SceneMainGame.Open(game.World, 1, 2);
         game.Host.FrameSeconds = 0.001;
-        var bubbles = scene.m_GameLevel!.m_ListTalkBubbles;
-        Assert.All(bubbles, b => Assert.False(b.m_BubbleBg!.Node.ActiveSelf));
+        game.Host.Frame();
+        var bubbles = scene.m_CurLevelController!.m_ListTalkBubbles;
+        Assert.All(bubbles.Skip(1), b => Assert.False(b.m_BubbleBg!.Node.ActiveSelf));
 
         game.Host.Advance(0.69);
         Assert.Equal("", bubbles[0].m_LbTalkMsg!.Text);
@@ -59,7 +60,7 @@ public class TalkBubbleTests
         play.Host.Tap(talk);
         Assert.All(bubbles, b => Assert.True(b.IsShowing));
         Assert.All(bubbles, b => Assert.Equal(b.m_TalkMsg, b.m_LbTalkMsg!.Text));
-        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.Equal(0, play.Scene.WrongTaps);
         play.Host.Advance(TalkBubble.ReadSeconds + TalkBubble.FadeSeconds + 0.1);
         Assert.All(bubbles, b => Assert.False(b.IsShowing));
     }

@@ -28,7 +28,7 @@ public class ContentLevelTests
         var play = player.Play;
         Assert.True(play.Level.IS_FOUND_ALL_EVIDENCE,
             "not found: " + string.Join(", ", play.Level.m_ListEvidence.Where(e => !e!.m_IsFound).Select(e => e!.Node.Name)));
-        Assert.Equal(0, play.Scene.m_FailCount);
+        Assert.Equal(0, play.Scene.WrongTaps);
         player.PickCorrectCard();
         play.Host.Advance(2);
         Assert.True(play.Scene.IsComplete);

@@ -32,6 +32,7 @@ public sealed class LevelFilePlayer
         {
             Find(e);
             Play.Host.Advance(e.Time + 0.6);
+            Play.CloseCluePopup();
         }
     }
 

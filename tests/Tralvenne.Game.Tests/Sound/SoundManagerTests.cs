@@ -1,5 +1,5 @@
 using Tralvenne.Game.Level;
-using Tralvenne.Game.Level.Play;
+using Tralvenne.Game.Level.Scene;
 using Tralvenne.Game.Media.Sound;
 using Tralvenne.Game.Player;
 
@@ -78,7 +78,8 @@ public class SoundManagerTests
     {
         var game = new TestGame();
         var services = new Level.LevelServicesRecorder(LevelServices.Current);
-        LevelPlayScene.Open(game.World, 1, 1);
+        SceneMainGame.Open(game.World, 1, 1);
+        game.Host.Frame();
         LevelServices.Current.PlaySound(LevelSound.AnswerFail);
 
         Assert.Contains("ingame", game.Host.Audio.Played);

@@ -42,6 +42,24 @@ public class CountingLabelTests
     }
 
     [Fact]
+    public void A_new_count_takes_over_from_the_shown_value_without_overshooting()
+    {
+        var (g, counter, label) = Counter();
+        counter.SetValue(0);
+        counter.CountTo(30, 1f);
+        g.Host.Advance(0.45);
+        counter.CountTo(29, 1f);
+        var seen = new List<int>();
+        for (int i = 0; i < 30; i++)
+        {
+            g.Host.Frame();
+            seen.Add(int.Parse(label.Text));
+        }
+        Assert.All(seen, v => Assert.InRange(v, 0, 30));
+        Assert.Equal(29, seen[^1]);
+    }
+
+    [Fact]
     public void Counting_stands_still_while_the_game_is_paused_and_writes_times_as_minutes()
     {
         var (g, counter, label) = Counter(ValueFormat.TimeInSecond);

@@ -8,9 +8,10 @@ namespace Tralvenne.Game.Tests.UI;
 /// <summary>A headless game over the repository's content with the interface templates, for tap-through tests.</summary>
 public sealed class UiGame : IDisposable
 {
-    public UiGame()
+    /// <param name="dataPath">An earlier game's data folder, for the next start.</param>
+    public UiGame(string? dataPath = null)
     {
-        Player = new PlayerGame();
+        Player = new PlayerGame(dataPath: dataPath);
         SoundTemplates.Register(World.Assets.Templates);
         UiTemplates.Register(World.Assets.Templates);
         World.MakeCurrent();

@@ -27,10 +27,10 @@ public sealed class RealWindowTests : IDisposable
         using var x = XvfbServer.Start(1280, 800);
         var ready = Path.Combine(_dataDir, "ready");
         using var app = new DesktopProcess(x.Display, _dataDir, "--showcase", "--window", $"{WindowWidth}x{WindowHeight}", "--scene-ready-file", ready);
-        WaitFor(() => File.Exists(ready), app, "the first frame");
+        GameWindow.WaitFor(() => File.Exists(ready), app, "the first frame", Patience);
 
-        var window = FindWindow(x.Display, app);
-        var (wx, wy) = Geometry(x.Display, window);
+        var window = GameWindow.Find(x.Display, app, Patience);
+        var (wx, wy) = GameWindow.Origin(x.Display, window, WindowWidth, WindowHeight);
         var box = Letterbox.For(WindowWidth, WindowHeight);
         Assert.Equal((394, 700), (box.Width, box.Height));
         Thread.Sleep(300);
@@ -85,39 +85,10 @@ public sealed class RealWindowTests : IDisposable
         Assert.True(app.WaitForLine($"the X display '{display}' cannot be opened", TimeSpan.FromSeconds(2)), app.Log);
     }
 
-    internal static nint FindWindow(string display, DesktopProcess app)
-    {
-        string ids = "";
-        WaitFor(() =>
-        {
-            try { ids = Tools.XDoTool(display, "search", "--name", "^Tralvenne$").Trim(); }
-            catch (InvalidOperationException) { ids = ""; } // none yet: xdotool exits non-zero
-            return ids.Length > 0;
-        }, app, "the window");
-        return (nint)long.Parse(ids.Split('\n')[0], CultureInfo.InvariantCulture);
-    }
+    internal static nint FindWindow(string display, DesktopProcess app) => GameWindow.Find(display, app, Patience);
 
-    internal static (int x, int y) Geometry(string display, nint window, int width = WindowWidth, int height = WindowHeight)
-    {
-        // "WINDOW=..", "X=..", "Y=..", "WIDTH=..", "HEIGHT=.." lines.
-        var values = Tools.XDoTool(display, "getwindowgeometry", "--shell", window.ToString(CultureInfo.InvariantCulture))
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => l.Split('='))
-            .ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
-        Assert.Equal((width, height), (values["WIDTH"], values["HEIGHT"]));
-        return (values["X"], values["Y"]);
-    }
-
-    private static void WaitFor(Func<bool> condition, DesktopProcess app, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (app.HasExited) Assert.Fail($"the program ended (code {app.ExitCode}) before {what}:\n{app.Log}");
-            if (clock.Elapsed > Patience) Assert.Fail($"no sign of {what} after {Patience.TotalSeconds} s:\n{app.Log}");
-            Thread.Sleep(25);
-        }
-    }
+    internal static (int x, int y) Geometry(string display, nint window, int width = WindowWidth, int height = WindowHeight) =>
+        GameWindow.Origin(display, window, width, height);
 
     public void Dispose()
     {

@@ -29,7 +29,8 @@ public static class CardViews
     {
         var screen = FlowScreen.Create(scene, "SceneChapDetail", FlowArt.Desk);
         var card = screen.Root.AddComponent<SceneChapDetail>();
-        Fill(card, screen, "Collect one clue in every case of this chapter.");
+        var folder = Fill(card, screen, "Collect one clue in every case of this chapter.");
+        CaseFileView.CasebookButton(folder, () => Casebook.PopupCasebook.Open(card.m_CurChap));
         screen.Attach();
     }
 

@@ -58,6 +58,11 @@ public static class CaseFileView
     public static Vector2 ContinueAt => new((FolderSize.X - ContinueSize.X) / 2, FolderSize.Y - 150);
     public static Vector2 ContinueCentre => FolderAt + ContinueAt + ContinueSize / 2;
 
+    /// <summary>The way to the chapter's casebook, between the note and the continue button.</summary>
+    public static Button CasebookButton(Node folder, Action onClick) =>
+        Ui.Button(folder, "BtnCasebook", new Vector2((FolderSize.X - 240) / 2, 612), new Vector2(240, 52),
+            Styles.Secondary with { Caption = Styles.CaptionLight.With(24) }, "CASEBOOK", onClick);
+
     public static Button Continue(Node folder, Action onClick)
     {
         var button = Ui.Button(folder, "BtnTapToContinue", ContinueAt, ContinueSize,

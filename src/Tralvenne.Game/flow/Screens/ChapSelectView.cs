@@ -28,7 +28,9 @@ public static class ChapSelectView
         select.m_LbChapName = Ui.Label(band, "LbChapName", "", new Vector2(16, 48), new Vector2(468, 38), FlowArt.SmallLight);
         select.m_BtnPrev = Arrow(screen.Front, "BtnPrev", new Vector2(4, 210), flip: true, select.OnClickPrevChap);
         select.m_BtnNext = Arrow(screen.Front, "BtnNext", new Vector2(572, 210), flip: false, select.OnClickNextChap);
-        select.m_LbProgress = screen.Label("LbProgress", "", 400, 50, FlowArt.SmallLight);
+        select.m_LbProgress = screen.Label("LbProgress", "", 400, 50, FlowArt.SmallLight, x: 40, width: 400);
+        Ui.Button(screen.Front, "BtnCasebook", new Vector2(446, 398), new Vector2(170, 50), Styles.Secondary with { Caption = Styles.CaptionLight.With(22) },
+            "CASEBOOK", () => Casebook.PopupCasebook.Open(select.m_CurChap));
         var panel = Ui.Frame(screen.Front, "PanelItems", Vector2.Zero, World.DesignSize);
         select.m_PanelItems = panel;
         float left = (World.DesignSize.X - 2 * TagSize.X - ColumnGap) / 2;
@@ -60,6 +62,7 @@ public static class ChapSelectView
             new Vector2(24, 4), new Vector2(130, 96), FlowArt.LevelNumber);
         item.m_IcPass = Ui.Image(node, "IcPass", FlowArt.Get(FlowArt.LevelPass), new Vector2(158, 14), new Vector2(76)).Node;
         item.m_IcLock = Ui.Image(node, "IcLock", FlowArt.Get(FlowArt.Lock), new Vector2(170, 20), new Vector2(60, 64)).Node;
+        item.m_LbBest = Ui.Label(node, "LbBest", "", new Vector2(20, 70), new Vector2(140, 28), FlowArt.SmallLight with { Size = 19 });
         var tap = Ui.TapArea(node);
         tap.OnClick.AddListener(item.OnClickLevel);
         node.AddComponent<TweenButton>();

@@ -172,7 +172,7 @@ public class TalkBubble : Component
     {
         if (m_LbTalkMsg is not { } label) return;
         _baseFontSize ??= label.FontSize;
-        label.FontSize = _baseFontSize.Value;
+        label.FontSize = _baseFontSize.Value * Player.Accessibility.AccessibilitySettings.Current.TextScale;
         label.Text = line;
         label.FontSize = label.EffectiveFontSize;
         label.Text = "";

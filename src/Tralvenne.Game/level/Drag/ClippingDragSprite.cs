@@ -14,6 +14,7 @@ public class ClippingDragSprite : Component
 {
     public Action<ClippingDragSprite>? m_OnDragFinish;
     public bool IS_DRAG_FINISH;
+    /// <summary>The resting place in the parent's space (it stays right under a zoom).</summary>
     public Vector2 m_StartPos;
     public DraggableSprite? m_DraggableSprite;
     public BoxCollider2D? m_CurBox;
@@ -43,7 +44,7 @@ public class ClippingDragSprite : Component
     {
         bool dragging = m_DraggableSprite?.IsDragging ?? false;
         if (dragging && !_wasDragging) Tweens.Kill(Node);
-        else if (_wasDragging && !dragging && !IS_DRAG_FINISH) Transform.MoveTo(m_StartPos, 0.3);
+        else if (_wasDragging && !dragging && !IS_DRAG_FINISH) Transform.LocalMoveTo(m_StartPos, 0.3);
         _wasDragging = dragging;
     }
 
@@ -70,7 +71,7 @@ public class ClippingDragSprite : Component
     {
         TakeStartPosition();
         Tweens.Kill(Node);
-        Transform.Position = m_StartPos;
+        Transform.LocalPosition = m_StartPos;
     }
 
     public void MoveToTargetPos(float time)
@@ -82,7 +83,7 @@ public class ClippingDragSprite : Component
     {
         if (_startTaken) return;
         _startTaken = true;
-        m_StartPos = Transform.Position;
+        m_StartPos = Transform.LocalPosition;
     }
 
     public void DoResolve()

@@ -32,11 +32,12 @@ public class DragMirror : Component
 
 /// <summary>The copy of a drag object on the other picture: grabbing it drags the source, which the copy
 /// then follows. The source measures the grab against its own place, so it moves as the pointer does.</summary>
-public class DragForwarder : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IMouseHandler
+public class DragForwarder : Component, IPointerDownHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IMouseHandler
 {
     public Node m_Source = null!;
 
     public void OnPointerDown(PointerEventData e) => Send<IPointerDownHandler>(h => h.OnPointerDown(e));
+    public void OnPointerClick(PointerEventData e) => Send<IPointerClickHandler>(h => h.OnPointerClick(e));
     public void OnBeginDrag(PointerEventData e) => Send<IBeginDragHandler>(h => h.OnBeginDrag(e));
     public void OnDrag(PointerEventData e) => Send<IDragHandler>(h => h.OnDrag(e));
     public void OnEndDrag(PointerEventData e) => Send<IEndDragHandler>(h => h.OnEndDrag(e));

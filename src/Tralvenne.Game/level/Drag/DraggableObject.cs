@@ -14,7 +14,7 @@ namespace Tralvenne.Game.Level.Drag;
 /// skeletal action during which it cannot be dragged, returns to where it started, and may carry an
 /// authored target: a stand-alone object dropped there is a decoy that signals a wrong answer.
 /// </summary>
-public class DraggableObject : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class DraggableObject : Component, IPointerDownHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private sealed class DragSlot { public Node? Item; }
 
@@ -32,6 +32,8 @@ public class DraggableObject : Component, IPointerDownHandler, IBeginDragHandler
     public bool MOVEBACK_WHEN_END_ACTION = true;
     public bool MOVEBACK_WHEN_END_ACTION_FAKE = true;
     public bool IS_EVIDENCE;
+    /// <summary>Where the object rests, in its parent's space, so a return lands on the same picture point
+    /// however the picture is zoomed or panned.</summary>
     public Vector2 startPosition;
     public Vector2 deltaPosition;
     public Action<DraggableObject>? m_OnDrag;
@@ -54,9 +56,13 @@ public class DraggableObject : Component, IPointerDownHandler, IBeginDragHandler
 
     protected override void OnCreated() => m_RectTransform = Node.Rect!;
 
+    /// <summary>Takes a tap that never became a drag, so it does not fall through to the picture below and
+    /// count as a miss.</summary>
+    public void OnPointerClick(PointerEventData e) { }
+
     protected override void Start()
     {
-        startPosition = Transform.Position;
+        startPosition = Transform.LocalPosition;
         if (Node.IsAlive(m_HintTarget?.Node)) m_HintTarget!.Node.SetActive(false);
         m_FirstTargetRectTransform = m_TargetRectTransform;
     }
@@ -72,7 +78,7 @@ public class DraggableObject : Component, IPointerDownHandler, IBeginDragHandler
         if (!CAN_DRAG) return;
         IS_DRAGGING = true;
         itemBeingDragged = Node;
-        if (!changePosition) startPosition = Transform.Position;
+        if (!changePosition) startPosition = Transform.LocalPosition;
         Tweens.Kill(Node);
         // Above everything else on its picture while it moves, so it never slides under a mark or another object.
         Node.SetAsLastSibling();
@@ -160,12 +166,12 @@ public class DraggableObject : Component, IPointerDownHandler, IBeginDragHandler
         if (time <= 0)
         {
             Tweens.Kill(Node);
-            Transform.Position = startPosition;
+            Transform.LocalPosition = startPosition;
         }
-        else Transform.MoveTo(startPosition, time);
+        else Transform.LocalMoveTo(startPosition, time);
     }
 
-    public void ForceMoveBack() => Transform.MoveTo(startPosition, 0.5);
+    public void ForceMoveBack() => Transform.LocalMoveTo(startPosition, 0.5);
 
     public void MoveToHintTarget()
     {

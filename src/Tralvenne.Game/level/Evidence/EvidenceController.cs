@@ -56,9 +56,13 @@ public class EvidenceController : Component
 
     public virtual void ShowObjBefore(bool isShow) => SetAll(m_ListObjShowBefore, isShow);
 
+    /// <summary>Counts the evidence and shows its after groups: every kind switches them here, since the
+    /// drag kinds are found without passing through <see cref="StartAction"/>.</summary>
     public virtual void OnEvidenceFound()
     {
         m_IsFound = true;
+        ShowObjBefore(false);
+        ShowObjAfter(true);
         m_OnFound?.Invoke(this);
         // Also without markers (no hint areas): the hint took the hint button away and must give it back.
         if (_hintShowing || _hintMarkers.Count > 0) ShowHint(false);

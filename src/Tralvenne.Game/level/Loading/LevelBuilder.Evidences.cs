@@ -69,6 +69,7 @@ public sealed partial class LevelBuilder
         img.Type = ImageType.Filled;
         img.FillMethod = FillMethod.Radial360;
         img.FillAmount = 0;
+        SymbolBadge.OnMark(img);
         return node.AddComponent(new ProgressController { m_ImgProgress = img });
     }
 
@@ -76,7 +77,7 @@ public sealed partial class LevelBuilder
     private static Node FoundMark(Node area)
     {
         var node = MarkNode(area, area.Rect!.Size, active: false);
-        Ui.Paint(node, LevelArt.Get(LevelArt.FoundMark));
+        SymbolBadge.OnMark(Ui.Paint(node, LevelArt.Get(LevelArt.FoundMark)));
         return node;
     }
 

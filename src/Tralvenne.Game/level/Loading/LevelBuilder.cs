@@ -7,6 +7,8 @@ using Tralvenne.Engine.UI;
 using Tralvenne.Game.Level.Answers;
 using Tralvenne.Game.Level.Pictures;
 using Tralvenne.Game.Level.Widgets;
+using Tralvenne.Game.Level.Zoom;
+using Tralvenne.Game.Player.Accessibility;
 using Tralvenne.Game.Media;
 using Tralvenne.Engine.UI.Kit;
 using static Tralvenne.Game.Level.Loading.RectArrays;
@@ -76,6 +78,11 @@ public sealed partial class LevelBuilder
         // The pictures are composed at the end of the first frame, after the start has chosen the variants,
         // so no variant is parsed only to be thrown away.
         root.AddComponent(_level);
+        root.AddComponent(new PictureZoom
+        {
+            m_Pictures = [(_composerA.Node.Parent!, _composerA.Node), (_composerB.Node.Parent!, _composerB.Node)],
+            m_Smooth = () => !AccessibilitySettings.Current.ReducedMotion,
+        });
         return root;
     }
 
@@ -88,6 +95,7 @@ public sealed partial class LevelBuilder
         var node = Ui.Box(panel, "LbQuestion", LevelLayout.QuestionPos, LevelLayout.QuestionSize - room);
         _level.m_LbQuestion = Ui.Text(node, _a.Question, LevelStyles.Question);
         _level.m_LbQuestion.ShrinkToFit = true;
+        node.AddComponent<LargeText>();
         var line = Ui.Box(panel, "LbInstruction", LevelLayout.InstructionPos, LevelLayout.InstructionSize - room);
         Ui.Text(line, LevelInstruction.For(_a, Localization.LanguageUtils.GetLocalizeString), LevelStyles.Instruction);
         if (talks) BuildTalkAgain(panel);
@@ -108,6 +116,7 @@ public sealed partial class LevelBuilder
     private PictureComposer BuildPicture(string name, Vector2 at)
     {
         var frame = Ui.Frame(_level.m_PanelGamePlay!, name, at, LevelLayout.PictureSize);
+        frame.AddComponent<RectMask>().Enabled = false;
         var atlas = Ui.Fill(frame, "Atlas");
         Ui.Paint(atlas, null, raycast: true);
         atlas.AddComponent<Button>().Transition = ButtonTransition.None;
@@ -226,6 +235,7 @@ public sealed partial class LevelBuilder
             if (letterArt is null) Ui.Text(Ui.Fill(node, "Letter"), letter.ToString(), LevelStyles.CardLetter.With(size.Y * 0.6f));
             if (c.Label.Length > 0) CardName(panel, letter, c.Label, at, size, c.Rect is null ? LevelLayout.CardCell(_a.Answers.Count) - LevelLayout.CardCellGap : size.X);
             var card = node.AddComponent(new AnswerToSelectController { m_Answer = letter, m_ImgAnswer = img });
+            SymbolBadge.OnCard(img);
             // The card's colour tells its state (dimmed, lit, right, wrong), so a press must not tint it.
             var button = node.AddComponent<Button>();
             button.Transition = ButtonTransition.None;

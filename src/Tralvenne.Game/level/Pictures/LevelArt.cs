@@ -20,6 +20,8 @@ public static class LevelArt
     public const string Bubble = "Images/LevelDesign/bubble";
     public const string Pointer = "Images/LevelDesign/tutorial_pointer";
     public const string AnswerCard = "Images/LevelDesign/AnswerToSelect/answer_card";
+    public const string Tick = "Images/LevelDesign/mark_tick";
+    public const string Cross = "Images/LevelDesign/mark_cross";
 
     private sealed class Cache : Dictionary<string, Sprite>;
 
@@ -35,6 +37,8 @@ public static class LevelArt
         [Star] = Head + "<path d='M50 6 L62 38 L96 38 L68 58 L79 92 L50 71 L21 92 L32 58 L4 38 L38 38 Z' fill='#ffc21a' stroke='#23314a' stroke-width='4' stroke-linejoin='round'/></svg>",
         [Bubble] = Head + "<rect x='4' y='4' width='92' height='78' rx='18' fill='#ffffff' stroke='#23314a' stroke-width='4'/><path d='M30 80 L24 97 L46 80 Z' fill='#ffffff' stroke='#23314a' stroke-width='4' stroke-linejoin='round'/></svg>",
         [Pointer] = Head + "<path d='M50 96 L20 50 L38 50 L38 6 L62 6 L62 50 L80 50 Z' fill='#ffffff' stroke='#23314a' stroke-width='6' stroke-linejoin='round'/></svg>",
+        [Tick] = Head + "<circle cx='50' cy='50' r='44' fill='#1f7a45'/><path d='M28 52 L44 67 L73 35' fill='none' stroke='#fff' stroke-width='12' stroke-linecap='round'/></svg>",
+        [Cross] = Head + "<circle cx='50' cy='50' r='44' fill='#a8231b'/><path d='M33 33 L67 67 M67 33 L33 67' stroke='#fff' stroke-width='12' stroke-linecap='round'/></svg>",
         [AnswerCard] = Head + "<rect x='4' y='4' width='92' height='92' rx='16' fill='#f6efe0' stroke='#23314a' stroke-width='5'/></svg>",
     };
 

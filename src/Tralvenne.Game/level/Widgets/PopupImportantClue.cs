@@ -1,21 +1,28 @@
 using Tralvenne.Engine.Scheduling;
-using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Time;
 using Tralvenne.Engine.UI;
 using Tralvenne.Game.Media;
+using Tralvenne.Game.UI.Popups;
 
 namespace Tralvenne.Game.Level.Widgets;
 
-/// <summary>Shows the important clue a level has just awarded, for three seconds.</summary>
-public class PopupImportantClue : Component
+/// <summary>Shows the important clue a level has just awarded, for three seconds of game time or until closed.</summary>
+public sealed class PopupImportantClue : PersistentPopup<PopupImportantClue>
 {
+    public const string TemplatePath = "Prefabs/UI/Popup/PopupImportantClue";
+    public const string ObjectName = "PopupImportantClue";
     public const float ShowSeconds = 3f;
 
     public Image? m_ImgImportantClue;
     public Label? m_LbClueName;
     public ImportantClueModel? m_ClueModel;
+    public Button? m_BtnClose;
 
-    public bool IsShowing => Node.ActiveSelf;
+    private ScheduledCall? _autoHide;
+
+    public static PopupImportantClue? getInstance() => GetOrCreate(TemplatePath, ObjectName);
+
+    public bool IsShowing => IsOpen;
 
     /// <summary>Opens with the clue of that level; a level without a clue picture opens nothing.</summary>
     public void Show(int chap, int level)
@@ -26,12 +33,15 @@ public class PopupImportantClue : Component
         Show();
         m_ClueModel = LevelServices.Current.GetImportantClue(chap, level);
         if (m_LbClueName is not null) m_LbClueName.Text = m_ClueModel?.m_ClueName.ToUpperInvariant() ?? "";
-        this.After(ShowSeconds, TimeBase.Game, () => Hide());
+        _autoHide?.Cancel();
+        _autoHide = this.After(ShowSeconds, TimeBase.Game, () => { if (IsOpen) Hide(); });
     }
 
-    public void Show() => Node.SetActive(true);
-
-    public void Hide() => Node.SetActive(false);
+    public override void Show()
+    {
+        base.Show();
+        MainButton = CancelButton = m_BtnClose;
+    }
 
     public void OnClickClose() => Hide();
 }

@@ -25,6 +25,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_bubble;
     public AudioClip? sfx_answer_false;
     public AudioClip? sfx_tiktak;
+    public AudioClip? sfx_wheel_tick;
 
     /// <summary>The music last started, or null.</summary>
     public AudioClip? currentMusic { get; private set; }
@@ -50,6 +51,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Fill(ref sfx_bubble, "bubble", "Audio/UI/bubble");
         Fill(ref sfx_answer_false, "answer_false", "Audio/UI/answer_false");
         Fill(ref sfx_tiktak, "tiktak", "Audio/UI/tiktak");
+        Fill(ref sfx_wheel_tick, "wheel_tick", "Audio/UI/wheel_tick");
     }
 
     public void PlayMusicHome() => PlayMusic(sfx_bgm_home);
@@ -78,6 +80,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioSource? PlaySoundBubbleAppear() => PlayEffect(sfx_bubble);
     public AudioSource? PlaySoundAnswerFail() => PlayEffect(sfx_answer_false);
     public AudioSource? PlaySoundTiktak() => PlayEffect(sfx_tiktak);
+    public AudioSource? PlaySoundWheelTick() => PlayEffect(sfx_wheel_tick);
 
     /// <summary>A level's end has no sound of its own: the result popup plays the win sounds.</summary>
     public void PlaySoundLevelPass() { }

@@ -38,4 +38,13 @@ public static class RewardItemView
         var value = Ui.Label(box, "Value", "", new Vector2(0, width * 0.72f), new Vector2(width, 70), Styles.Amount);
         return box.AddComponent(new RewardItem { imgIcon = icon, txtValue = value });
     }
+
+    /// <summary>A compact form for small slots: the icon at <paramref name="iconSide"/> above the amount.</summary>
+    public static RewardItem Build(Node parent, string name, Vector2 at, Vector2 size, float iconSide, TextStyle? style = null)
+    {
+        var node = Ui.Frame(parent, name, at, size);
+        var icon = Ui.Image(node, "Icon", null, new Vector2((size.X - iconSide) / 2, 0), new Vector2(iconSide));
+        var value = Ui.Label(node, "Value", "", new Vector2(0, iconSide), new Vector2(size.X, size.Y - iconSide), style ?? RewardArt.Value);
+        return node.AddComponent(new RewardItem { imgIcon = icon, txtValue = value });
+    }
 }

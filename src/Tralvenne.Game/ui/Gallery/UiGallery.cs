@@ -3,6 +3,8 @@ using Tralvenne.Engine.Rendering;
 using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Time;
 using Tralvenne.Engine.UI.Kit;
+using Tralvenne.Game.Level.Results;
+using Tralvenne.Game.Level.Widgets;
 using Tralvenne.Game.Player;
 using Tralvenne.Game.Rewards;
 using Tralvenne.Game.UI.Header;
@@ -33,9 +35,22 @@ public static class UiGallery
         ["HeaderHome"] = () => Header(LeftButton.Home),
         ["HeaderInGame"] = () => Header(LeftButton.SettingInGame),
         ["HeaderGain"] = HeaderGain,
+        ["Casebook"] = Casebook,
+        ["MissedReview"] = MissedReview,
+        ["PopupContinue"] = () => Continue(1250),
+        ["PopupContinueShort"] = () => Continue(49),
+        ["PopupMissionFail"] = () => { Header(LeftButton.Home); PopupMissionFail.getInstance()?.Show(); },
+        ["PopupMissionComplete"] = MissionComplete,
+        ["PopupOfferHint"] = () => PopupOfferHint.getInstance()?.ShowOffer("shop_close"),
+        ["PopupImportantClue"] = () => { Level.Scene.LevelServiceWiring.Wire(); PopupImportantClue.getInstance()?.Show(1, 2); },
         ["PopupReward"] = () => PopupReward.getInstance()?.Show("gallery", new RewardData("bulb", 150, RewardData.TypeBulb), null, false),
         ["PopupRewardX2"] = () => PopupReward.getInstance()?.Show("gallery", new RewardData("bulb", 150, RewardData.TypeBulb), null, true),
     };
+
+    static UiGallery()
+    {
+        foreach (var (name, show) in Rewards.RewardGallery.Items) Items[name] = show;
+    }
 
     public static IReadOnlyCollection<string> Names => [.. Items.Keys, .. Flow.FlowGallery.Items.Keys];
 
@@ -55,11 +70,55 @@ public static class UiGallery
         });
     }
 
+    /// <summary>Level 1-2 with two evidences found, under the review of the rest.</summary>
+    private static void MissedReview()
+    {
+        Level.Loading.LevelAssetLoader.Install();
+        if (Media.ResourceManager.LoadLevel(1, 2) is not { } node) return;
+        node.SetParent(World.Current.Scenes.Current!.Root);
+        if (node.GetComponent<Level.GameLevelController>() is not { } level) return;
+        Common.CallFuncDelay.CallFunc(0.3, TimeBase.Real, () =>
+        {
+            foreach (var e in level.m_ListEvidence.Take(2)) e.OnEvidenceFound();
+            Common.CallFuncDelay.CallFunc(1.2, TimeBase.Real, () => Level.Review.MissedReview.Open(level));
+        });
+    }
+
+    /// <summary>Chapter 1 with its first seven levels passed.</summary>
+    private static void Casebook()
+    {
+        for (int level = 1; level <= 7; level++) GameUtils.SaveIsPassLevel(1, level);
+        Flow.Casebook.PopupCasebook.Open(1);
+    }
+
     private static void Header(LeftButton left)
     {
         GameUtils.SaveCurCurrency(CurrencyType.Coin, 1250);
         GameUtils.SaveCurCurrency(CurrencyType.Heart, 4);
         UIHeader.getInstance()?.ShowLeftButton(left);
+    }
+
+    private static void Continue(int coins)
+    {
+        Header(LeftButton.None);
+        GameUtils.SaveCurCurrency(CurrencyType.Coin, coins);
+        PopupContinue.getInstance()?.Show();
+    }
+
+    /// <summary>Level 3 of chapter 1 just solved, with the first two clues of the chapter won.</summary>
+    private static void MissionComplete()
+    {
+        Header(LeftButton.None);
+        GameUtils.SaveIsPassLevel(1, 1);
+        GameUtils.SaveIsPassLevel(1, 2);
+        GameUtils.SaveIsPassLevel(1, 3);
+        Level.Scene.LevelServiceWiring.Wire();
+        var popup = PopupMissionComplete.getInstance();
+        popup?.SetData(1, 3);
+        // A round that beats an earlier one on time.
+        Player.Records.LevelRecords.Submit(World.Current.Prefs, 1, 3, 120f, 2);
+        popup?.m_RoundSummary?.Show(1, 3, 83.5f, 2);
+        popup?.Show();
     }
 
     private static void HeaderGain()

@@ -35,7 +35,11 @@ public sealed class LabelItemCount : Component
     private void Refresh()
     {
         m_Label ??= Node.GetComponent<CountingLabel>();
-        m_Label?.CountTo(GameUtils.GetCurCurrency(m_ItemType), CountSeconds);
+        int amount = GameUtils.GetCurCurrency(m_ItemType);
+        // A count runs on game time; with the game paused (the in-level settings show the counters) it
+        // would stand at its old value, so the amount is shown at once.
+        if (World.Time.TimeScale == 0) m_Label?.SetValue(amount);
+        else m_Label?.CountTo(amount, CountSeconds);
     }
 
     protected override void OnDestroy() => NotificationCenter.DefaultCenter.RemoveObserver(this, NotificationKey.OnCurrencyChange);

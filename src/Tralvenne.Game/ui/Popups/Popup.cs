@@ -4,6 +4,7 @@ using Tralvenne.Engine.Time;
 using Tralvenne.Engine.Tweening;
 using Tralvenne.Engine.UI;
 using Tralvenne.Game.Media.Sound;
+using Tralvenne.Game.Player.Accessibility;
 using Tralvenne.Game.UI.Buttons;
 using Tralvenne.Game.UI.Theme;
 
@@ -46,7 +47,14 @@ public class Popup : Component
         _setUp = true;
         AddSoundClickForButtons();
         SetupCanvas();
+        LargeText.AddTo(Node);
     }
+
+    /// <summary>With reduced motion a popup only fades its backdrop and settles without overshoot.</summary>
+    protected static bool ReducedMotion => AccessibilitySettings.Current.ReducedMotion;
+
+    /// <summary>Length of the plain grow or shrink used with reduced motion.</summary>
+    public const double PlainPopSeconds = 0.12;
 
     public virtual void SetupCanvas() => m_Canvas ??= Node.GetComponentInChildren<Canvas>(includeInactive: true);
 
@@ -87,12 +95,20 @@ public class Popup : Component
         if (popup is not null)
         {
             var t = popup.Transform;
-            t.LocalScale = Vector2.Zero;
-            Tweens.Sequence()
-                .Append(t.ScaleTo(1.2f, 0.2))
-                .Append(t.ScaleTo(1f, 0.1))
-                .SetTarget(popup.Node)
-                .SetUpdate(true);
+            if (ReducedMotion)
+            {
+                t.LocalScale = new Vector2(0.92f);
+                t.ScaleTo(1f, PlainPopSeconds).SetEase(Ease.OutQuad).SetUpdate(true);
+            }
+            else
+            {
+                t.LocalScale = Vector2.Zero;
+                Tweens.Sequence()
+                    .Append(t.ScaleTo(1.2f, 0.2))
+                    .Append(t.ScaleTo(1f, 0.1))
+                    .SetTarget(popup.Node)
+                    .SetUpdate(true);
+            }
         }
         if (popupBG is not null)
         {
@@ -110,7 +126,8 @@ public class Popup : Component
         if (popup is not null)
         {
             var t = popup.Transform;
-            seq.Append(t.ScaleTo(1.2f, 0.1)).Append(t.ScaleTo(0f, 0.1));
+            if (ReducedMotion) seq.Append(t.ScaleTo(0.92f, PlainPopSeconds));
+            else seq.Append(t.ScaleTo(1.2f, 0.1)).Append(t.ScaleTo(0f, 0.1));
         }
         else seq.AppendInterval(0.2);
         seq.AppendCallback(closed);

@@ -23,7 +23,7 @@ public sealed class PopupStack
 
     public Popup? Top => _open.Count > 0 ? _open[^1] : null;
 
-    /// <summary>True for one frame after a popup took the back key, so back buttons of the screen ignore it.</summary>
+    /// <summary>The frame in which a popup or the screen took the back key; nothing else acts on it then.</summary>
     public long BackTakenInFrame { get; private set; } = -1;
 
     /// <summary>The frame in which a popup last took Enter or Space.</summary>

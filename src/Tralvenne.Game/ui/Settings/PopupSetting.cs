@@ -3,6 +3,7 @@ using Tralvenne.Engine.UI;
 using Tralvenne.Game.Common;
 using Tralvenne.Game.Media.Sound;
 using Tralvenne.Game.Player;
+using Tralvenne.Game.Player.Accessibility;
 using Tralvenne.Game.UI.Buttons;
 using Tralvenne.Game.UI.Header;
 using Tralvenne.Game.UI.Popups;
@@ -10,7 +11,7 @@ using Tralvenne.Game.UI.Popups;
 namespace Tralvenne.Game.UI.Settings;
 
 /// <summary>
-/// The sound, music and vibration switches; each acts at once and is stored. Opened in a level it pauses
+/// The sound, music and vibration switches and the accessibility ones; each acts at once and is stored. Opened in a level it pauses
 /// the game (time scale 0) and offers the way home, which costs a heart.
 /// </summary>
 public sealed class PopupSetting : Popup
@@ -21,6 +22,7 @@ public sealed class PopupSetting : Popup
     public enum Placement { Home = 0, InGame = 1 }
 
     public ButtonToggle? m_BtnSound, m_BtnMusic, m_BtnVibrate;
+    public ButtonToggle? m_BtnSymbols, m_BtnLargeText, m_BtnReducedMotion;
     public Node? m_BtnHome;
     public Node? m_ItemLanguage;
     public Placement m_Placement;
@@ -64,6 +66,9 @@ public sealed class PopupSetting : Popup
         if (m_BtnSound is not null) m_BtnSound.Callback = ClickSound;
         if (m_BtnMusic is not null) m_BtnMusic.Callback = ClickMusic;
         if (m_BtnVibrate is not null) m_BtnVibrate.Callback = ClickVibrate;
+        BindAccess(m_BtnSymbols, AccessSwitch.SymbolMarks);
+        BindAccess(m_BtnLargeText, AccessSwitch.LargerText);
+        BindAccess(m_BtnReducedMotion, AccessSwitch.ReducedMotion);
         m_ItemLanguage?.SetActive(false);
         MainButton = CancelButton = m_BtnClose;
     }
@@ -98,6 +103,14 @@ public sealed class PopupSetting : Popup
     {
         SoundManager.SetMusicOn(isOn);
         SoundManager.UpdateSoundMusicSetup();
+    }
+
+    private static void BindAccess(ButtonToggle? toggle, AccessSwitch which)
+    {
+        if (toggle is null) return;
+        var settings = AccessibilitySettings.Current;
+        toggle.SetValue(settings[which]);
+        toggle.Callback = on => settings.Set(which, on);
     }
 
     public void ClickVibrate(bool isOn) => GameSetting.getInstance().SaveSetting_Vibrate(isOn);

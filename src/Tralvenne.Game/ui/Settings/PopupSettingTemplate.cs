@@ -6,11 +6,12 @@ using Tralvenne.Game.UI.Theme;
 
 namespace Tralvenne.Game.UI.Settings;
 
-/// <summary>The settings popup: three switch rows, the home button (in a level only) and the close button.</summary>
+/// <summary>The settings popup: the sound, music and vibration rows, the three accessibility rows, the home
+/// button (in a level only) and the close button.</summary>
 public static class PopupSettingTemplate
 {
-    public static readonly Vector2 PanelSize = new(540, 620);
-    public const float RowTop = 120, RowHeight = 96;
+    public static readonly Vector2 PanelSize = new(540, 820);
+    public const float RowTop = 110, RowHeight = 92;
     public static readonly Vector2 ToggleSize = new(120, 64);
 
     public static Node Build()
@@ -22,7 +23,10 @@ public static class PopupSettingTemplate
         popup.m_BtnSound = Row(frame.Content, 0, "Sound", UiArt.Sound);
         popup.m_BtnMusic = Row(frame.Content, 1, "Music", UiArt.Music);
         popup.m_BtnVibrate = Row(frame.Content, 2, "Vibration", UiArt.Vibrate);
-        popup.m_ItemLanguage = Ui.Box(frame.Content, "ItemLanguage", new Vector2(40, RowTop + 3 * RowHeight), new Vector2(PanelSize.X - 80, RowHeight), active: false);
+        popup.m_BtnSymbols = Row(frame.Content, 3, "Tick and cross", UiArt.Tick, "Symbols");
+        popup.m_BtnLargeText = Row(frame.Content, 4, "Larger text", UiArt.LargeText, "LargeText");
+        popup.m_BtnReducedMotion = Row(frame.Content, 5, "Reduced motion", UiArt.Calm, "ReducedMotion");
+        popup.m_ItemLanguage = Ui.Box(frame.Content, "ItemLanguage", new Vector2(40, RowTop + 6 * RowHeight), new Vector2(PanelSize.X - 80, RowHeight), active: false);
         popup.m_BtnHome = frame.WideButton("BtnHome", "HOME", PanelSize.Y - 136, Styles.Secondary, popup.OnClickHome, width: 300).Node;
         Ui.Image(popup.m_BtnHome, "Icon", UiArt.Get(UiArt.Home), new Vector2(24, 16), new Vector2(54, 54));
         frame.Root.AddComponent(popup);
@@ -30,14 +34,16 @@ public static class PopupSettingTemplate
         return frame.Root;
     }
 
-    private static ButtonToggle Row(Node content, int index, string caption, string art)
+    private static ButtonToggle Row(Node content, int index, string caption, string art, string? name = null)
     {
+        name ??= caption;
         float top = RowTop + index * RowHeight;
-        var row = Ui.Frame(content, "Row" + caption, new Vector2(40, top), new Vector2(PanelSize.X - 80, RowHeight - 12));
-        Ui.Image(row, "Icon", UiArt.Get(art), new Vector2(0, 12), new Vector2(60, 60));
-        Ui.Label(row, "Label", caption, new Vector2(78, 0), new Vector2(220, RowHeight - 12), Styles.RowLabel);
+        var row = Ui.Frame(content, "Row" + name, new Vector2(40, top), new Vector2(PanelSize.X - 80, RowHeight - 12));
+        Ui.Image(row, "Icon", UiArt.Get(art), new Vector2(0, 10), new Vector2(60, 60));
+        var labelWidth = PanelSize.X - 80 - ToggleSize.X - 78 - 8;
+        Ui.Label(row, "Label", caption, new Vector2(78, 0), new Vector2(labelWidth, RowHeight - 12), Styles.RowLabel with { Shrink = true });
         var at = new Vector2(PanelSize.X - 80 - ToggleSize.X, (RowHeight - 12 - ToggleSize.Y) / 2);
-        var switchNode = Ui.Box(row, "Btn" + caption, at, ToggleSize);
+        var switchNode = Ui.Box(row, "Btn" + name, at, ToggleSize);
         Ui.TapArea(switchNode);
         var on = Ui.Image(switchNode, "On", UiArt.Get(UiArt.ToggleOn), Vector2.Zero, ToggleSize).Node;
         var off = Ui.Image(switchNode, "Off", UiArt.Get(UiArt.ToggleOff), Vector2.Zero, ToggleSize).Node;

@@ -13,6 +13,9 @@ public enum SortLayer
     Scene = 0,
     Hud = 10,
     Header = 100,
+
+    /// <summary>What a screen lays over the header bar (the level's timer, counters and hint button).</summary>
+    HeaderHud = 110,
     Popup = 200,
     Guide = 400,
     Toast = 500,

@@ -11,6 +11,8 @@ public static class UiArt
     public const string ButtonPrimary = "button_primary";
     public const string ButtonSecondary = "button_secondary";
     public const string ButtonGreen = "button_green";
+    /// <summary>A white button face, tinted by its colour (catalogue-coloured buttons).</summary>
+    public const string ButtonPlain = "button_plain";
     public const string Bar = "bar";
     public const string Pill = "pill";
     public const string Coin = "icon_coin";
@@ -22,9 +24,13 @@ public static class UiArt
     public const string Sound = "icon_sound";
     public const string Music = "icon_music";
     public const string Vibrate = "icon_vibrate";
+    public const string Tick = "icon_tick_cross";
+    public const string LargeText = "icon_large_text";
+    public const string Calm = "icon_calm";
     public const string ToggleOn = "toggle_on";
     public const string ToggleOff = "toggle_off";
     public const string Loading = "loading";
+    public const string Lock = "icon_lock";
 
     public static Sprite? Get(string name) => World.Current.Assets.LoadSprite(Folder + name);
 }

@@ -1,0 +1,37 @@
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Mathematics;
+using Tralvenne.Engine.UI;
+using Tralvenne.Game.Localization;
+using Tralvenne.Game.Media;
+
+namespace Tralvenne.Game.Flow.Casebook;
+
+/// <summary>One clue's card in the casebook: in colour with its name once found, a silhouette under a lock
+/// before, the level's case under it either way.</summary>
+public sealed class CasebookPage : Component
+{
+    public Image? m_ImgClue;
+    public Node? m_Lock;
+    public Label? m_LbName, m_LbCase, m_LbState;
+
+    public void Show(CasebookEntry e)
+    {
+        Node.Name = "Page_" + e.Level;
+        if (m_ImgClue is { } img)
+        {
+            img.Sprite = ResourceManager.LoadImportantClueImg(e.Chapter, e.Level);
+            img.Color = e.Found ? Color.White : Color.Black;
+        }
+        m_Lock?.SetActive(!e.Found);
+        Set(m_LbName, e.Found ? e.ClueName : "? ? ?");
+        Set(m_LbCase, e.CaseLine.Length > 0 ? e.CaseLine : $"Level {e.Level}");
+        Set(m_LbState, e.Found
+            ? LanguageUtils.GetLocalizeString(PopupCasebook.FoundCode, "Found")
+            : LanguageUtils.GetLocalizeString(PopupCasebook.LockedCode, "Locked"));
+    }
+
+    private static void Set(Label? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.UI.Kit;
+using Tralvenne.Game.Level.Scene;
+using Tralvenne.Game.UI.Theme;
+
+namespace Tralvenne.Game.Level.Results;
+
+/// <summary>The fail popup: what happened, retry for a heart, a look at what was missed, and the chapters.</summary>
+public static class PopupMissionFailTemplate
+{
+    public const string Title = "CASE NOT SOLVED";
+    public const string Text = "Time ran out. Try again for one heart?";
+    public static readonly Vector2 PanelSize = new(540, 620);
+
+    public static Node Build()
+    {
+        var frame = PopupFrame.Build(PopupMissionFail.ObjectName, PanelSize);
+        frame.Title.Text = Title;
+        var popup = new PopupMissionFail { popup = frame.Panel, popupBG = frame.Backdrop, m_Canvas = frame.Canvas };
+        var content = frame.Content;
+        Ui.Label(content, "LbMessage", Text, new Vector2(40, 100), new Vector2(PanelSize.X - 80, 110), ResultWidgets.Message);
+        var size = new Vector2(360, 92);
+        float left = (PanelSize.X - size.X) / 2;
+        (popup.m_BtnRetry, _) = ResultWidgets.IconButton(content, "BtnRetry", new Vector2(left, 236), size,
+            Styles.Confirm, UiArt.Get(UiArt.Heart), "RETRY", popup.OnClickRetry);
+        popup.m_BtnSeeMissed = MissedReviewButton.Build(content, new Vector2(left, 350), size, popup,
+            () => InLevelScene.Current is SceneMainGame scene ? scene.m_CurLevelController : null);
+        popup.m_BtnChapSelect = ResultWidgets.Once(Ui.Button(content, "BtnChapSelect", new Vector2(left, 464), size,
+            Styles.Secondary, "CHAPTERS", popup.OnClickChapSelect));
+        frame.Root.AddComponent(popup);
+        frame.Root.SetActive(false);
+        return frame.Root;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Tralvenne.Engine.Animation;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Rendering;
+using Tralvenne.Engine.UI;
+using Tralvenne.Engine.UI.Kit;
+using Tralvenne.Game.Level.Pictures;
+using Tralvenne.Game.Level.Widgets;
+using Tralvenne.Game.UI;
+using Tralvenne.Game.UI.Buttons;
+using Tralvenne.Game.UI.Theme;
+
+namespace Tralvenne.Game.Level.Scene;
+
+/// <summary>
+/// The scene's objects around the pictures: the paper background, and over the header bar (whose left
+/// slot keeps the in-level settings) the clock and timer, the level label and counters, the free-coins
+/// and hint buttons; the penalty label template, the tutorial pointer, the wrong-answer panel and the
+/// "pick a card" banner over the pictures.
+/// </summary>
+public static class MainGameHud
+{
+    public const string ClockSkeleton = "Animations/Clock/Clock";
+    public const string HintSkeleton = "Animations/HintButton/HintButton";
+
+    public static readonly TextStyle TimerStyle = new(34, Palette.White, TextAlign.MiddleLeft) { Shadow = Palette.TextShadow };
+    public static readonly TextStyle LevelStyle = new(24, Palette.Gold);
+    public static readonly TextStyle PenaltyStyle = new(34, Palette.Warning) { Shadow = Palette.TextShadow };
+    public static readonly TextStyle PanelText = new(34, Palette.Ink) { Shrink = true };
+    public static readonly TextStyle BannerText = new(28, Palette.White) { Shrink = true };
+
+    // The top bar, left to right after the header's settings slot: clock and timer, level label over the
+    // counters, then four round buttons (free coins, shop, wheel, hint) of one size.
+    public static readonly Vector2 ClockAt = new(96, 14), ClockSize = new(64, 76);
+    public static readonly Vector2 TimerAt = new(158, 24), TimerSize = new(96, 60);
+    public static readonly Vector2 CountersAt = new(256, 52), CountersSize = new(168, 44);
+    public static readonly Vector2 SlotSize = new(50, 50);
+    public static readonly Vector2 FreeCoinsAt = new(428, 28), ShopAt = new(480, 28), WheelAt = new(532, 28);
+    public static readonly Vector2 HintAt = new(582, 20), HintSize = new(56, 66);
+    public const string ShopIcon = "Images/Shop/shop_pack_small";
+    public const float CounterGap = 6, MaxCounterSide = 40;
+
+    /// <summary>Builds the objects under <paramref name="scene"/>'s node and sets its fields.</summary>
+    public static void Build(SceneMainGame scene)
+    {
+        var root = scene.Node;
+        var back = Layers.Create("Background", SortLayer.Background, root).Node;
+        Ui.Paint(Ui.Fill(back, "Paper"), BitmapSprite.Solid("paper", Palette.Paper));
+
+        var top = Layers.Create("LayoutUI_Top", SortLayer.HeaderHud, root).Node;
+        scene.m_LayoutUI_Top = top;
+        scene.m_TopGroup = top.AddComponent<CanvasGroup>();
+        scene.m_Overlay = top;
+        BuildTimer(scene, top);
+        scene.m_LbLevel = Ui.Label(top, "LbLevel", "", new Vector2(CountersAt.X, 12), new Vector2(CountersSize.X, 34), LevelStyle);
+        scene.m_PanelCountFound = Ui.Frame(top, "PanelCountFound", CountersAt, CountersSize).Rect;
+        scene.m_CounterTemplate = CounterTemplate;
+
+        scene.m_BtnClaimHintAds = RoundButton(top, "BtnClaimHintAds", FreeCoinsAt, scene.OnClickClaimHintAds, UiArt.Get(UiArt.Coin));
+        scene.m_BtnShop = RoundButton(top, "BtnShop", ShopAt, scene.OnClickShop, World.Current.Assets.LoadSprite(ShopIcon));
+        BuildHintButton(scene, top);
+
+        // Over the pictures, under the popups.
+        var over = Layers.Create("LayoutUI_Over", SortLayer.Hud, root).Node;
+        scene.m_TutHint = BuildPointer(scene, top);
+        scene.m_PanelAnswerFail = AnswerFailPanel(over);
+        scene.m_PanelAnswerCorrect = Ui.Box(over, "PanelAnswerCorrect", Vector2.Zero, Vector2.Zero, active: false);
+        scene.m_PickCardBanner = Banner(over);
+        scene.m_LayoutUI_Bottom = Ui.Box(over, "LayoutUI_Bottom", new Vector2(0, 1036), new Vector2(640, 100));
+    }
+
+    private static Button RoundButton(Node top, string name, Vector2 at, Action onClick, Sprite? icon)
+    {
+        var button = Ui.Button(top, name, at, SlotSize, Styles.Icon(UiArt.Pill), onClick: onClick, icon: icon);
+        button.Node.AddComponent<TweenButton>();
+        return button;
+    }
+
+    private static void BuildTimer(SceneMainGame scene, Node top)
+    {
+        var clockBox = Ui.Box(top, "AnimClock", ClockAt, ClockSize);
+        scene.m_AnimClock = clockBox.AddComponent(new SkeletonWidget { SkeletonPath = ClockSkeleton });
+        var label = Ui.Label(top, "LbTimer", "03:00", TimerAt, TimerSize, TimerStyle);
+        scene.m_LbTimer = label.Node.AddComponent(new CountingLabel { lbCount = label, m_ValueFormat = ValueFormat.TimeInSecond });
+        // Under the timer; each wrong tap floats a copy of it down over the question and fades it.
+        var penalty = Ui.Label(top, "LbPenalty", "-30", TimerAt + new Vector2(-4, 60), new Vector2(110, 44), PenaltyStyle);
+        penalty.Node.SetActive(false);
+        scene.m_PenaltyTemplate = penalty;
+    }
+
+    private static void BuildHintButton(SceneMainGame scene, Node top)
+    {
+        var button = Ui.Button(top, "BtnHint", HintAt, HintSize,
+            new ButtonStyle(null, Palette.Clear, Styles.Caption), onClick: scene.OnClickUseHintByAds);
+        float side = Math.Min(HintSize.X, HintSize.Y);
+        var anim = Ui.Box(button.Node, "AnimBtnHint", (HintSize - new Vector2(side)) / 2, new Vector2(side));
+        scene.m_AnimBtnHint = anim.AddComponent(new SkeletonWidget { SkeletonPath = HintSkeleton });
+        button.TargetGraphic = scene.m_AnimBtnHint;
+        button.NormalColor = Palette.White;
+        button.DisabledColor = Palette.Muted with { A = 0.6f };
+        scene.m_BtnHint = button;
+    }
+
+    /// <summary>The tutorial pointer under the hint button, pointing up at it; tapping it takes the free hint.</summary>
+    private static Node BuildPointer(SceneMainGame scene, Node top)
+    {
+        var node = Ui.Box(top, "TutHint", new Vector2(HintAt.X + HintSize.X / 2 - 32, 100), new Vector2(64, 80), active: false);
+        var img = Ui.Paint(node, LevelArt.Get(LevelArt.Pointer), raycast: true);
+        node.Transform.LocalRotation = 180;
+        img.PreserveAspect = true;
+        node.AddComponent<Button>().OnClick.AddListener(scene.OnClickTutHint);
+        node.AddComponent<PointerBounce>();
+        return node;
+    }
+
+    /// <summary>A roomy paper panel over picture B's middle, opaque so bubble text never shows through.
+    /// It lets taps through: it hides on its own after a moment.</summary>
+    private static Node AnswerFailPanel(Node over)
+    {
+        var node = Ui.Box(over, "PanelAnswerFail", new Vector2(70, 500), new Vector2(500, 170), active: false);
+        Ui.Paint(node, UiArt.Get(UiArt.Panel), slice: Styles.PanelSlice);
+        Ui.Image(node, "Icon", LevelArt.Get(LevelArt.TapFail), new Vector2(28, 49), new Vector2(72, 72));
+        Ui.Label(node, "LbMessage", SceneMainGame.WrongAnswerText, new Vector2(110, 20), new Vector2(370, 130), PanelText);
+        return node;
+    }
+
+    private static Node Banner(Node over)
+    {
+        var node = Ui.Box(over, "PickCardBanner", new Vector2(80, 976), new Vector2(480, 56), active: false);
+        Ui.Paint(node, UiArt.Get(UiArt.Pill), Palette.Ink, slice: 26);
+        Ui.Text(Ui.Fill(node, "Text"), SceneMainGame.PickCardText, BannerText);
+        return node;
+    }
+
+    /// <summary>One counter: an empty slot with its lit mark hidden.</summary>
+    private static Node CounterTemplate()
+    {
+        var node = new Node("ItemCountEvidenceFound", rect: true);
+        node.Rect!.SizeDelta = new Vector2(MaxCounterSide);
+        Ui.Paint(node, LevelArt.Get(LevelArt.CounterEmpty));
+        var lit = Ui.Paint(Ui.Fill(node, "Found", active: false), LevelArt.Get(LevelArt.CounterFound));
+        node.AddComponent(new ItemCountEvidenceFound { m_ImgFound = lit });
+        return node;
+    }
+
+    /// <summary>Side and top-left corner of counter <paramref name="index"/> of <paramref name="count"/>, centred in the panel.</summary>
+    public static (float side, Vector2 at) CounterSlot(int index, int count)
+    {
+        float side = Math.Min(MaxCounterSide, (CountersSize.X + CounterGap) / Math.Max(count, 1) - CounterGap);
+        float left = Ui.CentredStart(CountersSize.X, count, side, CounterGap);
+        return (side, new Vector2(left + index * (side + CounterGap), (CountersSize.Y - side) / 2));
+    }
+}

@@ -1,0 +1,58 @@
+using System.Globalization;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Mathematics;
+using Tralvenne.Engine.UI;
+using Tralvenne.Game.Common;
+using Tralvenne.Game.Data;
+using Tralvenne.Game.Localization;
+
+namespace Tralvenne.Game.Rewards.Shop;
+
+/// <summary>One row of the shop: icon, name, amount and the button (its price, or "Free" with the video mark).</summary>
+public sealed class ShopItem : Component
+{
+    public const string IconFolder = "Images/Shop/";
+    public const string PackUnit = "usd";
+
+    public Image? imgIcon;
+    public Label? txtName, txtOffer, txtPrice;
+    public Image? btnImg, imgWatchAd;
+    public Action<DBShopItem>? ClickBuyAction;
+    public DBShopItem? _shopItem;
+
+    public static bool IsPack(DBShopItem item) => item.price_unit == PackUnit;
+
+    public void SetShopItem(DBShopItem shopItem)
+    {
+        _shopItem = shopItem;
+        string code = shopItem.name_code ?? "";
+        if (imgIcon is not null) imgIcon.Sprite = code.Length == 0 ? null : World.Assets.LoadSprite(IconFolder + code);
+        if (txtName is not null) txtName.Text = LanguageUtils.GetLocalizeShort(code);
+        if (txtOffer is not null) txtOffer.Text = shopItem.hint > 0 ? "x" + shopItem.hint.ToString(CultureInfo.InvariantCulture) : "";
+        if (btnImg is not null && shopItem.data?.btn_color is { Length: > 0 } colour) Tint(MyUtils.ParseColor(colour));
+        bool video = !IsPack(shopItem);
+        imgWatchAd?.Node.SetActive(video);
+        if (txtPrice is not null)
+        {
+            txtPrice.Text = video ? "Free" : "GET";
+            // The caption moves aside for the video mark.
+            if (txtPrice.Node.Rect is { } rect) rect.AnchoredPosition = new System.Numerics.Vector2(video ? 22 : 0, 0);
+        }
+    }
+
+    // The button's own states follow the colour too, so hovering or pressing it keeps the catalogue's
+    // colour, a little lighter or darker, instead of going back to the template's.
+    private void Tint(Color colour)
+    {
+        btnImg!.Color = colour;
+        if (btnImg.GetComponent<Button>() is not { } button) return;
+        button.NormalColor = colour;
+        button.PressedColor = new Color(colour.R * 0.8f, colour.G * 0.8f, colour.B * 0.8f, colour.A);
+        button.HoverLighten = 0.2f;
+    }
+
+    public void ClickBuy()
+    {
+        if (_shopItem is { } item) ClickBuyAction?.Invoke(item);
+    }
+}

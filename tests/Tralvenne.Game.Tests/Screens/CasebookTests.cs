@@ -1,0 +1,87 @@
+using Tralvenne.Engine.UI;
+using Tralvenne.Game.Flow.Casebook;
+using Tralvenne.Game.Player;
+using Tralvenne.Game.Flow;
+using Tralvenne.Game.Player.Records;
+using Tralvenne.Game.Tests.UI;
+using Name = Tralvenne.Game.Flow.SceneConfig.SceneName;
+
+namespace Tralvenne.Game.Tests.Screens;
+
+public class CasebookTests
+{
+    [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 1, 2, 3, 7 })]
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 })]
+    public void The_count_and_the_pages_follow_the_passed_levels(int[] passed)
+    {
+        using var g = new UiGame();
+        foreach (var level in passed) GameUtils.SaveIsPassLevel(1, level);
+        GameUtils.SaveIsPassLevel(2, 5);
+
+        PopupCasebook.Open(1);
+        g.Host.Advance(0.5);
+        var book = PopupCasebook.instance!;
+        Assert.EndsWith($"{passed.Length} / 10", book.m_LbCount!.Text);
+        Assert.Equal(10, book.m_Pages.Count(p => p.Node.ActiveSelf));
+        foreach (var (page, entry) in book.m_Pages.Zip(book.m_Entries))
+        {
+            bool found = passed.Contains(entry.Level);
+            Assert.Equal(found, entry.Found);
+            Assert.Equal(!found, page.m_Lock!.ActiveSelf);
+            Assert.Equal(found ? entry.ClueName : "? ? ?", page.m_LbName!.Text);
+            Assert.False(string.IsNullOrWhiteSpace(page.m_LbCase!.Text));
+            Assert.Equal(found ? Engine.Mathematics.Color.White : Engine.Mathematics.Color.Black, page.m_ImgClue!.Color);
+        }
+        Assert.Equal("Lighthouse Key", book.m_Entries[1].ClueName);
+        Assert.StartsWith("Who took", book.m_Entries[1].CaseLine);
+
+        g.Host.PressKey(Engine.Input.Key.Back);
+        g.Host.Advance(0.5);
+        Assert.False(book.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(nameof(Name.ChapSelect))]
+    [InlineData(nameof(Name.ChapDetail))]
+    public void The_casebook_opens_from_the_chapter_selection_and_the_chapter_card_with_the_chapter_count(string screen)
+    {
+        using var g = new FlowGame();
+        g.Returning(4);
+        g.Load(Enum.Parse<Name>(screen));
+        g.Tap("BtnCasebook");
+        g.Host.Advance(0.5);
+        var book = PopupCasebook.instance!;
+        Assert.True(book.IsOpen);
+        Assert.Equal(1, book.m_Chapter);
+        Assert.EndsWith("3 / 10", book.m_LbCount!.Text);
+    }
+
+    [Fact]
+    public void Passed_levels_with_a_record_show_the_best_time_in_the_chapter_selection()
+    {
+        using var g = new FlowGame();
+        g.Returning(4);
+        LevelRecords.Submit(g.World.Prefs, 1, 2, 83.4f, 1);
+        LevelRecords.Submit(g.World.Prefs, 1, 5, 20f, 0); // not passed: no time shown
+        g.Load(Name.ChapSelect);
+        var items = g.Screen<SceneChapSelect>().m_ListItemLevel;
+        Assert.Equal([false, true, false, false, false], items.Take(5).Select(i => i.m_LbBest!.Node.ActiveSelf));
+        Assert.Equal("Best 1:23", items[1].m_LbBest!.Text);
+    }
+
+    [Theory]
+    [InlineData("Which letters came by the night boat? Sort them by their stamps.", "Which letters came by the night boat?")]
+    [InlineData("The stall is a mess. Hang the signs back.", "The stall is a mess.")]
+    [InlineData("No stop at all", "No stop at all")]
+    public void The_case_is_the_first_sentence_of_the_question(string question, string line) =>
+        Assert.Equal(line, CasebookEntry.FirstSentence(question));
+
+    [Fact]
+    public void A_chapter_without_a_configuration_has_an_empty_casebook()
+    {
+        using var g = new UiGame();
+        Assert.Empty(CasebookEntry.For(99));
+    }
+}

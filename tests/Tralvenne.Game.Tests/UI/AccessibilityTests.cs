@@ -1,0 +1,117 @@
+using System.Numerics;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Rendering;
+using Tralvenne.Engine.UI;
+using Tralvenne.Game.Level.Widgets;
+using Tralvenne.Game.Player;
+using Tralvenne.Game.Player.Accessibility;
+using Tralvenne.Game.Tests.Level;
+using Tralvenne.Game.Tests.Player;
+using Tralvenne.Game.UI.Buttons;
+using Tralvenne.Game.UI.Popups;
+using Tralvenne.Game.UI.Settings;
+
+namespace Tralvenne.Game.Tests.UI;
+
+public class AccessibilityTests
+{
+    private static ButtonToggle[] Switches(PopupSetting p) => [p.m_BtnSymbols!, p.m_BtnLargeText!, p.m_BtnReducedMotion!];
+
+    [Fact]
+    public void The_switches_act_at_once_and_persist_across_a_restart()
+    {
+        string data;
+        using (var g = new UiGame())
+        {
+            data = g.Player.DataPath;
+            var popup = PopupSetting.getInstance()!;
+            popup.Show(PopupSetting.Placement.Home);
+            g.Host.Advance(0.5);
+            Assert.All(Switches(popup), t => Assert.False(t.isOn()));
+            var title = popup.Node.GetComponentsInChildren<Label>().First(l => l.Text == "SETTINGS");
+            float size = title.FontSize;
+
+            foreach (var t in Switches(popup)) g.Tap(t.Node);
+            Assert.Equal(size * AccessibilitySettings.LargeTextScale, title.FontSize, 3);
+            Assert.True(AccessibilitySettings.Current.SymbolMarks && AccessibilitySettings.Current.ReducedMotion);
+
+            g.Tap(popup.m_BtnLargeText!.Node);
+            Assert.Equal(size, title.FontSize, 3);
+        }
+        using var next = new UiGame(data);
+        var again = PopupSetting.getInstance()!;
+        again.Show(PopupSetting.Placement.Home);
+        next.Host.Advance(0.5);
+        Assert.Equal([true, false, true], Switches(again).Select(t => t.isOn()));
+        Assert.Equal(1, next.Player.Prefs.GetInt(AccessibilitySettings.Key(AccessSwitch.ReducedMotion)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Larger_text_never_runs_out_of_a_popup_label_box(bool inGame)
+    {
+        using var g = new UiGame();
+        AccessibilitySettings.Current.Set(AccessSwitch.LargerText, true);
+        PopupSetting.getInstance()!.Show(inGame ? PopupSetting.Placement.InGame : PopupSetting.Placement.Home);
+        PopupMessage.Show("Leave the level? It costs one heart, and the time you spent is lost.", "Leave the level", "STAY");
+        g.Host.Advance(0.5);
+        var labels = g.World.PersistentRoot.GetComponentsInChildren<Label>().Where(l => l.Text.Length > 0 && l.Node.ActiveInHierarchy).ToList();
+        Assert.Contains(labels, l => l.Text == "Reduced motion");
+        foreach (var label in labels)
+        {
+            var box = label.RectTransform.Size;
+            var used = TextLayout.Measure(label.ResolvedFont, label.Text, label.EffectiveFontSize, label.Wrap ? box.X : 0, label.LineSpacing);
+            Assert.True(used.X <= box.X + 0.5f && used.Y <= box.Y + 0.5f, $"'{label.Text}' takes {used} in a box of {box}");
+        }
+    }
+
+    [Fact]
+    public void Found_marks_and_answer_cards_carry_a_tick_or_a_cross_while_the_switch_is_on()
+    {
+        var play = new LevelPlay(1, 2);
+        play.TapHalf("Tin", 'A');
+        play.Host.Advance(1);
+        var badges = new[] { play.Difference("Tin").m_ObjToFindA!, play.Difference("Tin").m_ObjToFindB! }
+            .Select(h => h.m_Check!.Node.GetComponentInChildren<SymbolBadge>()!.m_Badge!.Node).ToList();
+        Assert.All(badges, b => Assert.False(b.ActiveSelf));
+
+        AccessibilitySettings.Current.Set(AccessSwitch.SymbolMarks, true);
+        play.Host.Frame();
+        Assert.All(badges, b => Assert.True(b.ActiveSelf));
+        var unfound = play.Difference("Lantern").m_ObjToFindA!.m_Check!.Node.GetComponentInChildren<SymbolBadge>()!.m_Badge!.Node;
+        Assert.False(unfound.ActiveSelf);
+
+        play.FindAll();
+        play.Host.Advance(0.6);
+        play.CloseCluePopup();
+        var wrong = play.Level.m_ListAnswer.First(a => a!.m_Answer != play.Level.m_CorrectAnswer)!;
+        play.Card(wrong.m_Answer);
+        play.Host.Frame();
+        var badge = wrong.Node.GetComponent<SymbolBadge>()!.m_Badge!;
+        Assert.True(badge.Node.ActiveSelf);
+        Assert.Equal(Game.Level.Pictures.LevelArt.Get(Game.Level.Pictures.LevelArt.Cross), badge.Sprite);
+    }
+
+    [Fact]
+    public void Reduced_motion_stops_the_view_shake_and_the_popup_overshoot()
+    {
+        using var g = new UiGame();
+        GameUtils.VibrateDevice();
+        Assert.Equal(1, g.Player.Platform.Vibrations);
+        AccessibilitySettings.Current.Set(AccessSwitch.ReducedMotion, true);
+        GameUtils.VibrateDevice();
+        Assert.Equal(1, g.Player.Platform.Vibrations);
+
+        PopupMessage.Show("A calm popup", "", "OK");
+        var panel = PopupMessage.instance!.popup!.Transform;
+        float largest = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            g.Host.Frame();
+            largest = Math.Max(largest, panel.LocalScale.X);
+        }
+        Assert.Equal(1f, largest, 3);
+        Assert.Equal(Vector2.One, panel.LocalScale);
+    }
+}
