@@ -17,7 +17,8 @@ namespace Tralvenne.Bench;
 /// <summary>
 /// The level screen in a real window, every level one after another in one process: the steady frame's
 /// main-thread CPU (step, draw and present, with the scene at rest) against bare Raylib drawing the same
-/// textures straight to the window; the textures made and bytes allocated per frame at rest and while the
+/// textures straight to the window; the wall time from asking for a level's scene to the end of its first
+/// frame (every level after the first is opened warm, in a process that has played one); the textures made and bytes allocated per frame at rest and while the
 /// level runs (its countdown text changes once a second); the textures alive and resident memory after
 /// each level.
 /// </summary>
@@ -41,14 +42,19 @@ internal static class LevelBench
 
         var levels = Levels(assets).ToList();
         Console.WriteLine($"level screen in a {WindowWidth}x{WindowHeight} window, {levels.Count} levels in one process ({Frames} steady frames each)");
-        Console.WriteLine("  level   game cpu ms  bare cpu ms  ratio  at rest: textures/frame bytes/frame  running: textures/frame bytes/frame  live textures  resident MiB");
+        Console.WriteLine("  level   open ms  game cpu ms  bare cpu ms  ratio  at rest: textures/frame bytes/frame  running: textures/frame bytes/frame  live textures  resident MiB");
         var ratios = new List<double>();
+        var warmOpens = new List<double>();
         double firstRss = double.NaN, lastRss = double.NaN;
         int firstLive = 0, lastLive = 0;
         foreach (var (chapter, level) in levels)
         {
+            long opening = Stopwatch.GetTimestamp();
             SceneMainGame.Open(world, chapter, level);
-            for (int i = 0; i < Warmup; i++) host.Frame(world, 1.0 / 60);
+            host.Frame(world, 1.0 / 60);
+            double openMs = Stats.Ms(opening);
+            if (ratios.Count > 0) warmOpens.Add(openMs);
+            for (int i = 1; i < Warmup; i++) host.Frame(world, 1.0 / 60);
             var running = Count(host, () => host.Frame(world, 1.0 / 60));
             var atRest = Count(host, () => host.Frame(world, 0));
             var calls = DrawBench.Record(host, world);
@@ -63,10 +69,13 @@ internal static class LevelBench
             (lastRss, lastLive) = (rss, live);
             ratios.Add(game / bare);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {chapter}-{level,-4} {game,11:F3}  {bare,11:F3}  {game / bare,4:F2}x  {atRest.textures,23:F2} {atRest.bytes,11:F0}  {running.textures,23:F2} {running.bytes,11:F0}  {live,13}  {rss,12:F1}"));
+                $"  {chapter}-{level,-4} {openMs,8:F1} {game,11:F3}  {bare,11:F3}  {game / bare,4:F2}x  {atRest.textures,23:F2} {atRest.bytes,11:F0}  {running.textures,23:F2} {running.bytes,11:F0}  {live,13}  {rss,12:F1}"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  worst ratio {ratios.Max():F2}x (aim: within 1.3x); live textures {firstLive} after the first level, {lastLive} after the last; resident {firstRss:F1} -> {lastRss:F1} MiB ({(lastRss / firstRss - 1) * 100:+0.0;-0.0}%, aim: within 5%)"));
+        if (warmOpens.Count > 0)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  warm open to the end of the first frame: median {Stats.Of(warmOpens).Median:F1} ms, worst {warmOpens.Max():F1} ms (aim: under 100 ms)"));
         world.Quit();
         double gamePeak = PeakMiB("--level", "1-1"), barePeak = PeakMiB("--bare");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -22,6 +22,8 @@ public static class DesktopGame
         EngineLog.Info($"data folder: {dataDir}");
         using var folderLock = DataFolderLock.Acquire(dataDir);
         var content = ContentLocator.Find();
+        var assets = new AssetStore(content);
+        StartupWarmup.StartLibraries(assets.ResolveFile(AssetStore.MainFontPath, ".ttf", ".otf"));
         var prefsOpening = Task.Run(() => new SqlitePreferenceStore(Path.Combine(dataDir, PreferencesFile)));
         using var host = new RaylibHost(new RaylibHostOptions
         {
@@ -34,7 +36,7 @@ public static class DesktopGame
             // The bars beside a window of another shape show the game's paper, not a black frame.
             BarColor = Tralvenne.Game.UI.Theme.Palette.Letterbox,
         });
-        var assets = new AssetStore(content, host.Audio);
+        assets.Audio = host.Audio;
         var warmup = new StartupWarmup(assets, entry.FirstSceneSprites);
         bool open = true;
         while (open && (!warmup.IsDone || !prefsOpening.IsCompleted)) open = host.PresentPlaceholder();

@@ -32,6 +32,9 @@ public sealed class RaylibRenderer : IRenderer
     private long _frame;
     private double _now;
     private int _targetWidth, _targetHeight;
+    private int _openMode; // the primitive kept open across draws (0: none)
+    private uint _openTexture;
+    private uint _whiteTexture; // the batch's default texture, for untextured draws
 
     public float PixelScale { get; private set; } = 1f;
 
@@ -58,12 +61,15 @@ public sealed class RaylibRenderer : IRenderer
         _pixelsPerUnit = new Vector2(targetWidth / designSize.X, targetHeight / designSize.Y);
         PixelScale = _pixelsPerUnit.X;
         _clips.Clear();
+        _openMode = 0;
+        if (_whiteTexture == 0) _whiteTexture = Rlgl.GetTextureIdDefault();
         Rlgl.DisableBackfaceCulling(); // mirrored sprites have clockwise corners
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
     public void End()
     {
+        ClosePrimitive();
         if (_clips.Count > 0) Raylib_cs.Raylib.EndScissorMode();
         _clips.Clear();
         Raylib_cs.Raylib.EndBlendMode();
@@ -111,17 +117,13 @@ public sealed class RaylibRenderer : IRenderer
     public void DrawQuad(ITexture? texture, ReadOnlySpan<Vector2> corners, Rect uv, Color tint)
     {
         if (corners.Length < 4 || tint.A <= 0) return;
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(Quads);
-        Rlgl.SetTexture(Use(texture)); // after Begin: a change of primitive resets the batch's texture
+        StartPrimitive(Quads, texture, 4);
         SetColor(tint);
         // Raylib's quad order: top-left, bottom-left, bottom-right, top-right.
         Put(corners[0], uv.X, uv.Y);
         Put(corners[3], uv.X, uv.YMax);
         Put(corners[2], uv.XMax, uv.YMax);
         Put(corners[1], uv.XMax, uv.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     public void DrawTriangles(ITexture? texture, ReadOnlySpan<Vertex> vertices, Color tint)
@@ -131,14 +133,35 @@ public sealed class RaylibRenderer : IRenderer
         for (int start = 0; start < count; start += 300)
         {
             int n = Math.Min(300, count - start);
-            Rlgl.CheckRenderBatchLimit(n);
-            Rlgl.Begin(Triangles);
-            Rlgl.SetTexture(Use(texture));
+            StartPrimitive(Triangles, texture, n);
             SetColor(tint);
             for (int i = start; i < start + n; i++) Put(vertices[i].Position, vertices[i].Uv.X, vertices[i].Uv.Y);
-            Rlgl.End();
         }
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="vertices"/> in the batch and opens the primitive with the texture.
+    /// Consecutive draws of the same kind and texture stay in one open primitive, so the common run of
+    /// quads costs only their vertices; anything that flushes the batch or changes its state (a full batch,
+    /// a clip, the frame's end) closes it first.
+    /// </summary>
+    private void StartPrimitive(int mode, ITexture? texture, int vertices)
+    {
+        uint id = Use(texture);
+        if (Rlgl.CheckRenderBatchLimit(vertices)) _openMode = 0; // the batch was drawn and starts afresh
+        if (_openMode == mode && _openTexture == id) return;
+        ClosePrimitive();
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(id); // after Begin: a change of primitive resets the batch's texture
+        (_openMode, _openTexture) = (mode, id);
+    }
+
+    private void ClosePrimitive()
+    {
+        if (_openMode == 0) return;
+        Rlgl.End();
         Rlgl.SetTexture(0);
+        _openMode = 0;
     }
 
     public void PushClip(Rect designRect)
@@ -188,6 +211,7 @@ public sealed class RaylibRenderer : IRenderer
     public void FreeReleased()
     {
         if (_released.Count == 0) return;
+        ClosePrimitive();
         Rlgl.DrawRenderBatchActive();
         foreach (var t in _released) Raylib_cs.Raylib.UnloadTexture(t);
         _released.Clear();
@@ -195,6 +219,7 @@ public sealed class RaylibRenderer : IRenderer
 
     private void ApplyClip()
     {
+        ClosePrimitive();
         Raylib_cs.Raylib.EndScissorMode();
         if (_clips.Count > 0)
         {
@@ -206,7 +231,7 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>The texture's id for drawing, marking it as drawn this frame.</summary>
     private uint Use(ITexture? texture)
     {
-        if (texture is not RaylibTexture { Id: not 0 } t) return Rlgl.GetTextureIdDefault();
+        if (texture is not RaylibTexture { Id: not 0 } t) return _whiteTexture;
         t.LastFrame = _frame;
         t.LastSeconds = _now;
         return t.Id;
@@ -215,14 +240,14 @@ public sealed class RaylibRenderer : IRenderer
     private static void SetColor(Color c)
     {
         float a = Math.Clamp(c.A, 0f, 1f);
-        Rlgl.Color4ub(ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(a));
+        BatchCalls.Color4ub(ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(a));
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
 
     private void Put(Vector2 design, float u, float v)
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(_origin.X + design.X * _pixelsPerUnit.X, _origin.Y + design.Y * _pixelsPerUnit.Y);
+        BatchCalls.TexCoord2f(u, v);
+        BatchCalls.Vertex2f(_origin.X + design.X * _pixelsPerUnit.X, _origin.Y + design.Y * _pixelsPerUnit.Y);
     }
 }
