@@ -233,13 +233,21 @@ public sealed partial class LevelBuilder
             var letterArt = ResourceManager.LoadImg_Answer(letter);
             var img = Ui.Paint(node, letterArt ?? LevelArt.Get(LevelArt.AnswerCard), raycast: true);
             if (letterArt is null) Ui.Text(Ui.Fill(node, "Letter"), letter.ToString(), LevelStyles.CardLetter.With(size.Y * 0.6f));
-            if (c.Label.Length > 0) CardName(panel, letter, c.Label, at, size, c.Rect is null ? LevelLayout.CardCell(_a.Answers.Count) - LevelLayout.CardCellGap : size.X);
+            var name = c.Label.Length > 0 ? CardName(panel, letter, c.Label, at, size, c.Rect is null ? LevelLayout.CardCell(_a.Answers.Count) - LevelLayout.CardCellGap : size.X) : null;
             var card = node.AddComponent(new AnswerToSelectController { m_Answer = letter, m_ImgAnswer = img });
             SymbolBadge.OnCard(img);
             // The card's colour tells its state (dimmed, lit, right, wrong), so a press must not tint it.
             var button = node.AddComponent<Button>();
             button.Transition = ButtonTransition.None;
             button.OnClick.AddListener(card.OnClickAnswer);
+            // Players read the name as part of the card: a tap on it picks the card too.
+            if (name?.Node.Parent is { } cell)
+            {
+                if (cell.GetComponent<Image>() is { } face) face.RaycastTarget = true;
+                var nameButton = cell.AddComponent<Button>();
+                nameButton.Transition = ButtonTransition.None;
+                nameButton.OnClick.AddListener(card.OnClickAnswer);
+            }
             _level.m_ListAnswer.Add(card);
         }
     }

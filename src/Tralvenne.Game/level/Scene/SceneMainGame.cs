@@ -232,7 +232,8 @@ public sealed partial class SceneMainGame : Component, IInLevelScene
     private bool AllFound => m_CurLevelController is { } l && (l.IS_FOUND_ALL_EVIDENCE || l.CheckIsFoundAllEvidences());
 
     /// <summary>True while a popup lies over the pictures: the countdown waits, so reading costs no time.</summary>
-    private bool PicturesCovered => PopupStack.Of(World).Top is not null;
+    // An advertisement covers the whole screen as a popup covers the pictures: the countdown waits for both.
+    private bool PicturesCovered => PopupStack.Of(World).Top is not null || Services.Desktop.HouseAdOverlay.IsShowing(World);
 
     // Notification handlers, called by name.
     public void OnReducePrice() => UpdateUI();

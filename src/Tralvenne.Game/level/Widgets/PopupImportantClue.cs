@@ -34,7 +34,12 @@ public sealed class PopupImportantClue : PersistentPopup<PopupImportantClue>
         m_ClueModel = LevelServices.Current.GetImportantClue(chap, level);
         if (m_LbClueName is not null) m_LbClueName.Text = m_ClueModel?.m_ClueName.ToUpperInvariant() ?? "";
         _autoHide?.Cancel();
-        _autoHide = this.After(ShowSeconds, TimeBase.Game, () => { if (IsOpen) Hide(); });
+        _autoHide = this.After(ShowSeconds, TimeBase.Game, () =>
+        {
+            if (!IsOpen) return;
+            UI.Popups.PopupStack.Of(World).NoteClosedBySelf(World);
+            Hide();
+        });
     }
 
     public override void Show()

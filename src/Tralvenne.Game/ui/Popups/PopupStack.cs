@@ -55,6 +55,19 @@ public sealed class PopupStack
         if (_open.Remove(popup)) Restack();
     }
 
+    /// <summary>Real time (s) at which a popup last closed by itself (not by the player); a tap aimed at its
+    /// button just after it went must not count against the player on what lay beneath.</summary>
+    public double ClosedBySelfRealTime { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>How long after a popup closes by itself a miss on the pictures is forgiven (s, real time).</summary>
+    public const double MissGraceSeconds = 0.75;
+
+    /// <summary>Called by a popup that hides itself on a timer.</summary>
+    public void NoteClosedBySelf(World world) => ClosedBySelfRealTime = world.Time.RealTime;
+
+    /// <summary>True within <see cref="MissGraceSeconds"/> of a popup closing by itself.</summary>
+    public bool JustClosedBySelf(World world) => world.Time.RealTime - ClosedBySelfRealTime < MissGraceSeconds;
+
     private void Restack()
     {
         for (int i = 0; i < _open.Count; i++)

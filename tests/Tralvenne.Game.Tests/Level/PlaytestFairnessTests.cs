@@ -1,0 +1,62 @@
+using Tralvenne.Game.Level;
+using Tralvenne.Game.Level.Evidence;
+using Tralvenne.Game.Level.Widgets;
+using Tralvenne.Game.Services.Desktop;
+using Xunit;
+
+namespace Tralvenne.Game.Tests.Level;
+
+/// <summary>What a first-time player tripped over: reading a card's name as part of the card, tapping the
+/// clue popup's button just after it went away, and losing time while an advertisement covered the screen.</summary>
+public class PlaytestFairnessTests
+{
+    [Fact]
+    public void Tapping_a_card_name_picks_that_card()
+    {
+        var play = new LevelPlay(1, 2);
+        play.FindAll();
+        play.Host.Advance(0.6);
+        play.CloseCluePopup();
+        var wrong = play.Level.m_ListAnswer.First(a => a!.m_Answer != play.Level.m_CorrectAnswer)!;
+
+        play.Host.Tap(play.Level.Node.DepthFirst().Single(n => n.Name == "name_" + wrong.m_Answer));
+
+        Assert.True(play.Scene.m_PanelAnswerFail!.ActiveSelf);
+        Assert.False(play.Level.IS_END_LEVEL);
+    }
+
+    [Fact]
+    public void A_miss_just_after_the_clue_popup_hid_itself_is_forgiven_and_a_later_one_is_not()
+    {
+        var play = new LevelPlay(1, 2);
+        var clue = play.Level.m_ListEvidence.OfType<Evidence_FindDifferences>().First(d => d.IS_IMPORTANT_CLUE);
+        play.Find(clue);
+        play.Host.Advance(0.6);
+        Assert.True(PopupImportantClue.instance is { IsOpen: true });
+        play.Host.Advance(PopupImportantClue.ShowSeconds + 0.05);
+        Assert.False(PopupImportantClue.instance!.IsOpen);
+
+        play.TapPicture('B', 590, 410);
+        Assert.Equal(0, play.Scene.WrongTaps);
+        Assert.Equal(0, play.Marks('A') + play.Marks('B'));
+
+        play.Host.Advance(1);
+        play.TapPicture('B', 590, 410);
+        Assert.Equal(1, play.Scene.WrongTaps);
+    }
+
+    [Fact]
+    public void The_countdown_waits_while_an_advertisement_covers_the_screen()
+    {
+        var play = new LevelPlay(1, 2);
+        play.Host.Advance(1);
+        float before = play.Scene.m_Timer;
+        var ad = HouseAdOverlay.Show(rewarded: true, seconds: 30, _ => { });
+        play.Host.Advance(5);
+        Assert.InRange(before - play.Scene.m_Timer, 0f, 1.01f);
+
+        ad.Node.Destroy();
+        play.Host.Advance(5);
+        Assert.InRange(before - play.Scene.m_Timer, 4f, 6.01f);
+    }
+}
