@@ -27,6 +27,7 @@ public sealed class ChapterScreenTests
         Assert.False(select.m_BtnNext!.Interactable);
         Assert.All(select.m_ListItemLevel, i => Assert.True(i.m_IsLock));
         g.Tap("ItemLevel_1");
+        Assert.Equal(ItemLevelController.LockedNote, Game.UI.Popups.Toast.instance?.txt?.Text);
         g.Press(Key.Enter);
         g.Host.Advance(0.5);
         Assert.Equal(nameof(Name.ChapSelect), g.Scene);

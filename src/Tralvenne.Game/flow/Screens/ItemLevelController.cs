@@ -68,9 +68,16 @@ public sealed class ItemLevelController : Component
     /// <summary>Marks the button Enter starts.</summary>
     public void SetHighlighted(bool on) => m_Highlight?.SetActive(on);
 
+    /// <summary>What a tap on a locked level says, so the tap is not met with silence.</summary>
+    public const string LockedNote = "Solve the open cases first to unlock this one.";
+
     public void OnClickLevel()
     {
-        if (m_IsLock) return;
+        if (m_IsLock)
+        {
+            UI.Popups.Toast.Show(Localization.LanguageUtils.GetLocalizeString("level_locked_note", LockedNote), 1.5f);
+            return;
+        }
         m_OnSelectLevel?.Invoke(m_LevelNumber);
     }
 }

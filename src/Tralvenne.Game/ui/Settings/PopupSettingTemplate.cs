@@ -29,10 +29,15 @@ public static class PopupSettingTemplate
         popup.m_ItemLanguage = Ui.Box(frame.Content, "ItemLanguage", new Vector2(40, RowTop + 6 * RowHeight), new Vector2(PanelSize.X - 80, RowHeight), active: false);
         popup.m_BtnHome = frame.WideButton("BtnHome", "HOME", PanelSize.Y - 136, Styles.Secondary, popup.OnClickHome, width: 300).Node;
         Ui.Image(popup.m_BtnHome, "Icon", UiArt.Get(UiArt.Home), new Vector2(24, 16), new Vector2(54, 54));
+        // Leaving a case costs a heart; the player reads that before pressing, not after.
+        var note = Ui.Label(popup.m_BtnHome, "LbCost", HomeCostNote, new Vector2(-60, 92), new Vector2(420, 30), Styles.Note);
+        note.Node.AddComponent(new Localization.LocalizeText { name_code = "setting_home_cost" });
         frame.Root.AddComponent(popup);
         frame.Root.SetActive(false);
         return frame.Root;
     }
+
+    public const string HomeCostNote = "Leaving the case costs 1 heart";
 
     private static ButtonToggle Row(Node content, int index, string caption, string art, string? name = null)
     {

@@ -19,6 +19,7 @@ public static class Styles
     public static readonly TextStyle Toast = new(28, Palette.White) { Shrink = true };
     public static readonly TextStyle OnShade = new(28, Palette.White) { Shrink = true };
     public static readonly TextStyle Version = new(18, Palette.Muted, TextAlign.MiddleRight);
+    public static readonly TextStyle Note = new(22, Palette.Muted) { Shrink = true };
     public static readonly TextStyle Amount = new(52, Palette.Ink) { Shrink = true };
     public static readonly TextStyle Floating = new(30, Palette.Gain) { Shadow = Palette.TextShadow };
 
