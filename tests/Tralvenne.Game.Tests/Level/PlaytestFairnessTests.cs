@@ -33,7 +33,9 @@ public class PlaytestFairnessTests
         play.Find(clue);
         play.Host.Advance(0.6);
         Assert.True(PopupImportantClue.instance is { IsOpen: true });
+        float shown = play.Scene.m_Timer;
         play.Host.Advance(PopupImportantClue.ShowSeconds + 0.05);
+        Assert.InRange(shown - play.Scene.m_Timer, 0f, 1.01f);
         Assert.False(PopupImportantClue.instance!.IsOpen);
 
         play.TapPicture('B', 590, 410);

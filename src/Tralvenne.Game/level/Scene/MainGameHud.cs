@@ -33,10 +33,10 @@ public static class MainGameHud
     // counters, then four round buttons (free coins, shop, wheel, hint) of one size.
     public static readonly Vector2 ClockAt = new(96, 14), ClockSize = new(64, 76);
     public static readonly Vector2 TimerAt = new(158, 24), TimerSize = new(96, 60);
-    public static readonly Vector2 CountersAt = new(256, 52), CountersSize = new(168, 44);
+    public static readonly Vector2 CountersAt = new(254, 52), CountersSize = new(158, 44);
     public static readonly Vector2 SlotSize = new(50, 50);
-    public static readonly Vector2 FreeCoinsAt = new(428, 28), ShopAt = new(480, 28), WheelAt = new(532, 28);
-    public static readonly Vector2 HintAt = new(582, 20), HintSize = new(56, 66);
+    public static readonly Vector2 FreeCoinsAt = new(416, 28), ShopAt = new(468, 28), WheelAt = new(520, 28);
+    public static readonly Vector2 HintAt = new(574, 22), HintSize = new(56, 62);
     public const string ShopIcon = "Images/Shop/shop_pack_small";
     public const float CounterGap = 6, MaxCounterSide = 40;
 
