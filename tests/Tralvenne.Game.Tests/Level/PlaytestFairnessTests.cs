@@ -1,6 +1,7 @@
 using Tralvenne.Game.Level;
 using Tralvenne.Game.Level.Evidence;
 using Tralvenne.Game.Level.Widgets;
+using Tralvenne.Game.Player;
 using Tralvenne.Game.Services.Desktop;
 using Xunit;
 
@@ -60,5 +61,19 @@ public class PlaytestFairnessTests
         ad.Node.Destroy();
         play.Host.Advance(5);
         Assert.InRange(before - play.Scene.m_Timer, 4f, 6.01f);
+    }
+
+    [Fact]
+    public void The_free_coins_button_pays_only_after_a_finished_video_and_says_so()
+    {
+        var play = new LevelPlay(1, 2);
+        play.Host.Advance(1);
+        int coins = GameUtils.GetCurCurrency(CurrencyType.Coin);
+        play.Host.Tap(play.Scene.m_BtnClaimHintAds!.Node);
+        Assert.Equal(coins, GameUtils.GetCurCurrency(CurrencyType.Coin));
+
+        play.WatchVideo();
+        Assert.Equal(coins + Tralvenne.Game.Level.Scene.SceneMainGame.FreeCoinsReward, GameUtils.GetCurCurrency(CurrencyType.Coin));
+        Assert.Equal("+50 coins", Tralvenne.Game.UI.Popups.Toast.instance?.txt?.Text);
     }
 }

@@ -101,6 +101,8 @@ public sealed partial class SceneMainGame
         {
             if (!ok) return;
             GameDataManager.getInstance().AddCurrency(CurrencyType.Coin, FreeCoinsReward);
+            // The header's coin counter is hidden in a level, so the gain is said in words.
+            UI.Popups.Toast.Show(string.Format(Localization.LanguageUtils.GetLocalizeString("free_coins_gained", "+{0} coins"), FreeCoinsReward), 1.5f);
             LogEvent("click_claim_hint_ad_success");
         }, FreeCoinsPlacement);
     }
