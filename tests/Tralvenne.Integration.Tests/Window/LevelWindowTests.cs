@@ -11,18 +11,6 @@ public sealed class LevelWindowTests : IDisposable
 {
     private const int WindowWidth = 450, WindowHeight = 800;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-    private static readonly Vector2 PictureA = new(20, 180);
-
-    // Centres of the level's differences on picture A (LV_1_1.json), the important clue last. The boat is
-    // a moved object: picture A shows it at one of its two places, so both are clicked (the other one is a
-    // wrong tap, which costs time but not the level).
-    private static readonly Vector2[] Differences =
-    [
-        new(214, 73), new(470, 229), new(548, 229), new(86, 67), new(90, 270), new(561, 308), new(339, 282),
-    ];
-
-    private static readonly Vector2 MessageOk = new(320, 657), ClueOk = new(320, 742), Next = new(455, 946);
-
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "tralvenne-level-" + Guid.NewGuid().ToString("N")[..10]);
 
     [Fact]
@@ -34,24 +22,23 @@ public sealed class LevelWindowTests : IDisposable
         GameWindow.WaitFor(() => File.Exists(ready), app, "the first frame", Patience);
         var window = GameWindow.Find(x.Display, app, Patience);
         var (wx, wy) = GameWindow.Origin(x.Display, window, WindowWidth, WindowHeight);
-        var box = Letterbox.For(WindowWidth, WindowHeight);
+        var player = new WindowPlayer(x.Display, app, (wx, wy), Letterbox.For(WindowWidth, WindowHeight));
         void Click(Vector2 design)
         {
-            var p = box.DesignToWindow(design);
-            Tools.XDoTool(x.Display, "mousemove", $"{wx + (int)p.X}", $"{wy + (int)p.Y}", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            player.Click(design);
             Thread.Sleep(250);
         }
 
         Assert.True(app.WaitForLine("level 1-1 started", Patience), app.Log);
         Thread.Sleep(1200);
-        Click(MessageOk);
+        Click(WindowPlayer.MessageOk);
         Thread.Sleep(600);
-        foreach (var d in Differences) Click(PictureA + d);
+        foreach (var tap in WindowPlayer.TapsOf(1, 1)) Click(tap);
         Thread.Sleep(900);
-        Click(ClueOk);
+        Click(WindowPlayer.ClueOk);
         Assert.True(app.WaitForLine("level 1-1 complete", Patience), "the level did not complete:\n" + app.Log);
         Thread.Sleep(2600);
-        Click(Next);
+        Click(WindowPlayer.Next);
         Assert.True(app.WaitForLine("level 1-2 started", Patience), "next did not lead to level 2:\n" + app.Log);
     }
 

@@ -80,6 +80,8 @@ public sealed class SceneChapSelect : MyScene
             m_LbProgress.Text = GameUtils.GetUnlockLevel(m_CurChap) < 1
                 ? "Solve the last chapter to open these cases"
                 : string.Format(CultureInfo.InvariantCulture, "{0} of {1} cases solved", passed, m_ListItemLevel.Count);
+        // The log line lets a watcher (a test at the real window, a bug report) see the progress the screen shows.
+        Engine.Core.EngineLog.Info($"chapter {m_CurChap} shown, levels passed: [{string.Join(',', m_ListItemLevel.Where(i => i.m_IsPass).Select(i => i.m_LevelNumber))}]");
         if (m_BtnPrev is not null) m_BtnPrev.Interactable = m_CurChap > 1;
         if (m_BtnNext is not null) m_BtnNext.Interactable = m_CurChap < Constants.MAX_CHAPTER;
     }
