@@ -101,6 +101,9 @@ public sealed partial class AdsManager : PersistentSingleton<AdsManager>
 
     public bool IsReadyReward() => Service.IsRewardedReady;
 
+    /// <summary>True while an advertisement covers the screen.</summary>
+    public bool IsShowingAd => Service.IsShowing;
+
     public void LoadFullAds()
     {
         if (CheckInternet()) Service.LoadInterstitial();

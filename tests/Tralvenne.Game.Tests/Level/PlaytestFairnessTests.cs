@@ -2,7 +2,6 @@ using Tralvenne.Game.Level;
 using Tralvenne.Game.Level.Evidence;
 using Tralvenne.Game.Level.Widgets;
 using Tralvenne.Game.Player;
-using Tralvenne.Game.Services.Desktop;
 using Xunit;
 
 namespace Tralvenne.Game.Tests.Level;
@@ -54,11 +53,11 @@ public class PlaytestFairnessTests
         var play = new LevelPlay(1, 2);
         play.Host.Advance(1);
         float before = play.Scene.m_Timer;
-        var ad = HouseAdOverlay.Show(rewarded: true, seconds: 30, _ => { });
+        play.Ads.IsShowing = true;
         play.Host.Advance(5);
         Assert.InRange(before - play.Scene.m_Timer, 0f, 1.01f);
 
-        ad.Node.Destroy();
+        play.Ads.IsShowing = false;
         play.Host.Advance(5);
         Assert.InRange(before - play.Scene.m_Timer, 4f, 6.01f);
     }

@@ -7,6 +7,7 @@ public sealed class FakeAdService : IAdService
 {
     public bool IsInterstitialReady { get; set; }
     public bool IsRewardedReady { get; set; }
+    public bool IsShowing { get; set; }
     public int InterstitialLoads, InterstitialShows, RewardedShows, BannerLoads;
 
     public void Init(string appKey) { }

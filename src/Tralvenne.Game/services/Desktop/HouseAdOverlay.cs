@@ -24,9 +24,6 @@ public sealed class HouseAdOverlay : Component
     /// <summary>True once the ad ran to its end.</summary>
     public bool Completed { get; private set; }
 
-    /// <summary>True while an advertisement covers the screen in <paramref name="world"/>.</summary>
-    public static bool IsShowing(World world) => world.FindFirst<HouseAdOverlay>() is not null;
-
     public Button CloseButton { get; private set; } = null!;
 
     public static HouseAdOverlay Show(bool rewarded, double seconds, Action<bool> onClosed)

@@ -53,6 +53,8 @@ public sealed class HouseAdService(ServiceSettings settings, Random? random = nu
             why => { _interLoading = false; InterstitialLoadFailed?.Invoke(why); });
     }
 
+    public bool IsShowing => _showing;
+
     public void ShowInterstitial(string placement)
     {
         if (!IsInterstitialReady || _showing)

@@ -11,6 +11,9 @@ public interface IAdService
     bool IsInterstitialReady { get; }
     bool IsRewardedReady { get; }
 
+    /// <summary>True while an interstitial or a rewarded video covers the screen.</summary>
+    bool IsShowing { get; }
+
     void LoadInterstitial();
     void ShowInterstitial(string placement);
     void ShowRewarded(string placement);
