@@ -1,4 +1,5 @@
 using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Tweening;
 using Tralvenne.Engine.UI;
 
 namespace Tralvenne.Game.Flow;
@@ -8,18 +9,13 @@ public sealed class Fade : Component
 {
     public const float Speed = 0.5f;
 
-    private bool _fading;
-
-    public void FadeMe() => _fading = true;
-
-    protected override void Update()
+    public void FadeMe()
     {
-        if (!_fading || Node.GetComponent<CanvasGroup>() is not { } group) return;
-        group.Alpha -= Speed * Time.DeltaTime;
-        if (group.Alpha > 0) return;
-        group.Alpha = 0;
-        group.Interactable = false;
-        group.BlocksRaycasts = false;
-        _fading = false;
+        if (Node.GetComponent<CanvasGroup>() is not { } group) return;
+        group.FadeTo(0, group.Alpha / Speed).OnComplete(() =>
+        {
+            group.Interactable = false;
+            group.BlocksRaycasts = false;
+        });
     }
 }

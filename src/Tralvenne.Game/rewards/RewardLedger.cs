@@ -89,9 +89,8 @@ public static class RewardLedger
             pending.stage = Granting;
             pending.target = (int)Math.Min(int.MaxValue, (long)Balance(pending.type) + total);
             if (pending.type is RewardData.TypeBulb or RewardData.TypeGacha) Write(pending);
-            GrantUpTo(pending);
         }
-        else GrantUpTo(pending);
+        GrantUpTo(pending);
         GamePrefs.SetString(PrefKey, "");
     }
 

@@ -35,7 +35,8 @@ public sealed class PopupGacha : Popup
     public float nextTime = 1;
     public Label? txtNextFree;
 
-    private float _spinFrom, _spinBy, _spinSeconds, _spinElapsed;
+    private float _spinFrom, _spinBy, _spinSeconds;
+    private double _spinStart;
     private int _curve, _lastSector;
     private ScheduledCall? _noThank;
 
@@ -170,7 +171,7 @@ public sealed class PopupGacha : Popup
         _spinFrom = start;
         _spinBy = maxAngle - start;
         _spinSeconds = time;
-        _spinElapsed = 0;
+        _spinStart = Time.GameTime;
         _curve = RewardDice.Range(0, animationCurves.Count - 1);
         _lastSector = Sector(start);
         SimpleLog.Log("Animation Curve No. : ", _curve);
@@ -184,18 +185,17 @@ public sealed class PopupGacha : Popup
             CheckInternet();
             UpdateNextFreeText();
         }
-        if (spinning) StepSpin(Time.DeltaTime);
+        if (spinning) StepSpin();
     }
 
-    private void StepSpin(float delta)
+    // The angle is read off the game clock from the spin's start, so the wheel lands at the same moment
+    // whatever the frame rate.
+    private void StepSpin()
     {
-        float angle;
-        if (_spinElapsed < _spinSeconds)
-        {
-            angle = _spinFrom + _spinBy * animationCurves[_curve](_spinElapsed / _spinSeconds);
-            _spinElapsed += delta;
-        }
-        else angle = _spinFrom + _spinBy;
+        double elapsed = Time.GameTime - _spinStart;
+        float angle = elapsed < _spinSeconds
+            ? _spinFrom + _spinBy * animationCurves[_curve]((float)(elapsed / _spinSeconds))
+            : _spinFrom + _spinBy;
         if (imgSpin is not null) imgSpin.Transform.LocalRotation = angle;
         int sector = Sector(angle);
         if (sector != _lastSector)
@@ -203,7 +203,7 @@ public sealed class PopupGacha : Popup
             _lastSector = sector;
             SoundConfig.getInstance().PlaySoundWheelTick();
         }
-        if (_spinElapsed < _spinSeconds || angle != _spinFrom + _spinBy) return;
+        if (elapsed < _spinSeconds) return;
         spinning = false;
         GetValue(itemNumber - 1);
         GachaUtils.UpdateSpinTime();
