@@ -22,8 +22,8 @@ public class TalkBubble : Component
     public const float FadeSeconds = 0.5f;
 
     public CanvasGroup? m_Group;
-    // Counts the reads, so only the latest read's fade runs.
-    private int _reads;
+    // Only the latest read's fade runs.
+    private ScheduledCall? _fade;
 
     public Label? m_LbTalkMsg;
     public Image? m_BubbleBg;
@@ -157,11 +157,8 @@ public class TalkBubble : Component
     private void FadeOnceRead()
     {
         if (m_Group is not { } group) return;
-        int read = ++_reads;
-        World.Scheduler.Schedule(ReadSeconds, TimeBase.Game, () =>
-        {
-            if (!IsDestroyed && read == _reads) group.FadeTo(0, FadeSeconds);
-        });
+        _fade?.Cancel();
+        _fade = this.After(ReadSeconds, TimeBase.Game, () => group.FadeTo(0, FadeSeconds));
     }
 
     /// <summary>

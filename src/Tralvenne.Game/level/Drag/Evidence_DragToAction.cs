@@ -154,7 +154,7 @@ public class Evidence_DragToAction : EvidenceController
         if (figure is not null && !figure.IsDestroyed)
         {
             figure.AnimAfter();
-            World.Scheduler.Schedule(obj.m_TimeAction, TimeBase.Game, () =>
+            this.After(obj.m_TimeAction, TimeBase.Game, () =>
             {
                 if (!figure.IsDestroyed) figure.AnimBefore();
                 if (!obj.IsDestroyed && obj.MOVEBACK_WHEN_END_ACTION_FAKE) obj.MoveBack(0.5f);

@@ -44,7 +44,7 @@ public sealed partial class LevelBuilder
     {
         var root = new Node($"LV_{_a.Chapter}_{_a.Level}");
         _canvas = new Node("Canvas", rect: true);
-        _canvas.AddComponent<Canvas>().SortOrder = 0;
+        _canvas.AddComponent<Canvas>().SortOrder = (int)SortLayer.Scene;
         _canvas.SetParent(root);
         _statesRoot = Ui.Fill(_canvas, "PictureStates");
 

@@ -10,7 +10,7 @@ public static class LevelStyles
     public static readonly TextStyle Question = new(LevelLayout.QuestionFontSize, Palette.Ink) { Shrink = true };
 
     /// <summary>The line under the question naming what to find, in a warm accent so it reads as the task.</summary>
-    public static readonly TextStyle Instruction = new(LevelLayout.InstructionFontSize, Color.FromBytes(0xb4, 0x4a, 0x1e)) { Shrink = true };
+    public static readonly TextStyle Instruction = new(LevelLayout.InstructionFontSize, Palette.Instruction) { Shrink = true };
     public static readonly TextStyle Bubble = new(22, Palette.Ink);
     public static readonly TextStyle CardLetter = new(40, Palette.Ink);
     public static readonly TextStyle CardName = new(LevelLayout.CardLabelFontSize, Palette.Ink);

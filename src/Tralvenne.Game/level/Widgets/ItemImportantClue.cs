@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Scheduling;
 using System.Numerics;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Mathematics;
@@ -47,6 +48,6 @@ public class ItemImportantClue : Component
         float delay = m_Order * PopInterval;
         Transform.LocalScale = Vector2.Zero;
         Transform.ScaleTo(1f, 0.3).SetDelay(delay).SetEase(Ease.OutBack);
-        World.Scheduler.Schedule(delay, TimeBase.Game, () => LevelServices.Current.PlaySound(LevelSound.TapToObject));
+        this.After(delay, TimeBase.Game, () => LevelServices.Current.PlaySound(LevelSound.TapToObject));
     }
 }

@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Time;
 using Tralvenne.Engine.Tweening;
@@ -19,7 +20,7 @@ public class MovingStarFX : Component
         m_TargetTransform = targetTransform;
         Transform.Position = WorldCenter(startTransform);
         Transform.MoveTo(WorldCenter(targetTransform), FlightSeconds).SetEase(Ease.InOutQuad);
-        World.Scheduler.Schedule(LifeSeconds, TimeBase.Game, () => Node.Destroy());
+        this.After(LifeSeconds, TimeBase.Game, () => Node.Destroy());
     }
 
     /// <summary>A rectangle's centre in world space, wherever its pivot sits.</summary>

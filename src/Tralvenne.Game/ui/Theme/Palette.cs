@@ -32,6 +32,8 @@ public static class Palette
 
     /// <summary>A price the player cannot pay, and the penalty of a wrong tap.</summary>
     public static readonly Color Warning = new(1f, 0.45f, 0.4f, 1f);
+    /// <summary>The level's task line under its question: a warm accent, so it reads as the thing to do.</summary>
+    public static readonly Color Instruction = Color.FromBytes(0xb4, 0x4a, 0x1e);
 
     /// <summary>A heart slot the player does not have: the heart's shape, dimmed.</summary>
     public static readonly Color EmptySlot = new(0.2f, 0.2f, 0.25f, 0.35f);
