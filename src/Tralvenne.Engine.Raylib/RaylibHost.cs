@@ -93,13 +93,18 @@ public sealed class RaylibHost : IDisposable
         ShowCursor(world.Input.OverButton);
         Audio.Update();
         if (_drawWorld != world) (_drawWorld, _draw) = (world, world.Render); // one delegate, not one a frame
-        DrawFrame(_draw!, seconds);
+        DrawWithLetterbox(_draw!, seconds); // the letterbox of this frame's input
     }
 
     /// <summary>Draws and presents one frame of the design area with the given drawing code.</summary>
     public void DrawFrame(Action<RaylibRenderer> draw, double seconds)
     {
         UpdateLetterbox();
+        DrawWithLetterbox(draw, seconds);
+    }
+
+    private void DrawWithLetterbox(Action<RaylibRenderer> draw, double seconds)
+    {
         var (sway, margin) = Shake(seconds);
         if (Letterbox.FillsWindow && margin == 0)
         {

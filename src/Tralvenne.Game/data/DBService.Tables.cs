@@ -47,9 +47,6 @@ public sealed partial class DBService
 
     public List<T> GetList<T>() where T : class, CachableObject, new() => Tables.Query<T>().ToList();
 
-    /// <summary>Runs the work as one transaction (joining an open one); see <see cref="CatalogueTables.InTransaction"/>.</summary>
-    public void InTransaction(Action work) => Tables.InTransaction(work);
-
     /// <summary>Runs the action after the open transaction commits; see <see cref="CatalogueTables.AfterCommit"/>.</summary>
     public void AfterCommit(Action action) => Tables.AfterCommit(action);
 
