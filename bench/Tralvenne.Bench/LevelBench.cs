@@ -70,6 +70,7 @@ internal static class LevelBench
             ratios.Add(game / bare);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {chapter}-{level,-4} {openMs,8:F1} {game,11:F3}  {bare,11:F3}  {game / bare,4:F2}x  {atRest.textures,23:F2} {atRest.bytes,11:F0}  {running.textures,23:F2} {running.bytes,11:F0}  {live,13}  {rss,12:F1}"));
+            if (atRest.bytes > 0) NameAllocations(() => host.Frame(world, 0), atRest.bytes);
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  worst ratio {ratios.Max():F2}x (aim: within 1.3x); live textures {firstLive} after the first level, {lastLive} after the last; resident {firstRss:F1} -> {lastRss:F1} MiB ({(lastRss / firstRss - 1) * 100:+0.0;-0.0}%, aim: within 5%)"));
@@ -125,6 +126,14 @@ internal static class LevelBench
         for (int i = 0; i < Frames; i++) frame();
         return ((host.Renderer.TexturesCreated - textures) / (double)Frames,
             (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Frames);
+    }
+
+    /// <summary>Prints the types a frame at rest allocates (enough frames for about twenty samples).</summary>
+    private static void NameAllocations(Action frame, double bytesPerFrame)
+    {
+        int frames = (int)Math.Clamp(2_000_000 / bytesPerFrame, 500, 20_000);
+        foreach (var (type, samples) in AllocationSampler.Sample(frames, frame).Take(8))
+            Console.WriteLine($"          allocates {type} ({samples} samples in {frames} frames)");
     }
 
     /// <summary>Median main-thread CPU of a frame (the median keeps a stray scheduler hiccup out).</summary>
