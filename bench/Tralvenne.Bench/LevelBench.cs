@@ -19,8 +19,8 @@ namespace Tralvenne.Bench;
 /// main-thread CPU (step, draw and present, with the scene at rest) against bare Raylib drawing the same
 /// textures straight to the window; the wall time from asking for a level's scene to the end of its first
 /// frame (every level after the first is opened warm, in a process that has played one); the textures made and bytes allocated per frame at rest and while the
-/// level runs (its countdown text changes once a second); the textures alive and resident memory after
-/// each level.
+/// level runs (its countdown text changes once a second); the textures alive in each level and after it
+/// was left for an empty scene, and resident memory after each level.
 /// </summary>
 internal static class LevelBench
 {
@@ -39,14 +39,15 @@ internal static class LevelBench
         LevelAssetLoader.Install();
         UiTemplates.Register(world.Assets.Templates);
         SceneMainGame.Register(world.Scenes);
+        world.Scenes.Register(EmptyScene, _ => { });
 
         var levels = Levels(assets).ToList();
         Console.WriteLine($"level screen in a {WindowWidth}x{WindowHeight} window, {levels.Count} levels in one process ({Frames} steady frames each)");
-        Console.WriteLine("  level   open ms  game cpu ms  bare cpu ms  ratio  at rest: textures/frame bytes/frame  running: textures/frame bytes/frame  live textures  resident MiB");
+        Console.WriteLine("  level   open ms  game cpu ms  bare cpu ms  ratio  at rest: textures/frame bytes/frame  running: textures/frame bytes/frame  live textures: in level  left  resident MiB");
         var ratios = new List<double>();
         var warmOpens = new List<double>();
         double firstRss = double.NaN, lastRss = double.NaN;
-        int firstLive = 0, lastLive = 0;
+        int firstLive = 0, lastLive = 0, firstLeft = 0, lastLeft = 0;
         foreach (var (chapter, level) in levels)
         {
             long opening = Stopwatch.GetTimestamp();
@@ -65,15 +66,16 @@ internal static class LevelBench
             GC.WaitForPendingFinalizers();
             double rss = ThreadClock.StatusMiB("VmRSS");
             int live = host.Renderer.LiveTextures;
-            if (double.IsNaN(firstRss)) (firstRss, firstLive) = (rss, live);
-            (lastRss, lastLive) = (rss, live);
+            int left = LeaveLevel(host, world);
+            if (double.IsNaN(firstRss)) (firstRss, firstLive, firstLeft) = (rss, live, left);
+            (lastRss, lastLive, lastLeft) = (rss, live, left);
             ratios.Add(game / bare);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {chapter}-{level,-4} {openMs,8:F1} {game,11:F3}  {bare,11:F3}  {game / bare,4:F2}x  {atRest.textures,23:F2} {atRest.bytes,11:F0}  {running.textures,23:F2} {running.bytes,11:F0}  {live,13}  {rss,12:F1}"));
+                $"  {chapter}-{level,-4} {openMs,8:F1} {game,11:F3}  {bare,11:F3}  {game / bare,4:F2}x  {atRest.textures,23:F2} {atRest.bytes,11:F0}  {running.textures,23:F2} {running.bytes,11:F0}  {live,23}  {left,4}  {rss,12:F1}"));
             if (atRest.bytes > 0) NameAllocations(() => host.Frame(world, 0), atRest.bytes);
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  worst ratio {ratios.Max():F2}x (aim: within 1.3x); live textures {firstLive} after the first level, {lastLive} after the last; resident {firstRss:F1} -> {lastRss:F1} MiB ({(lastRss / firstRss - 1) * 100:+0.0;-0.0}%, aim: within 5%)"));
+            $"  worst ratio {ratios.Max():F2}x (aim: within 1.3x); live textures in the first level {firstLive}, in the last {lastLive}; after leaving the first {firstLeft}, the last {lastLeft} (aim: equal); resident {firstRss:F1} -> {lastRss:F1} MiB ({(lastRss / firstRss - 1) * 100:+0.0;-0.0}%, aim: within 5%)"));
         if (warmOpens.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  warm open to the end of the first frame: median {Stats.Of(warmOpens).Median:F1} ms, worst {warmOpens.Max():F1} ms (aim: under 100 ms)"));
@@ -84,6 +86,16 @@ internal static class LevelBench
     }
 
     private const int PeakFrames = 300;
+    private const string EmptyScene = "Empty";
+
+    /// <summary>Leaves the level for an empty scene and returns the textures alive once the empty scene has
+    /// settled (what the persistent interface draws, when no texture outlives its level).</summary>
+    private static int LeaveLevel(RaylibHost host, World world)
+    {
+        world.Scenes.Load(EmptyScene);
+        for (int i = 0; i <= TextureSweep.SceneSettleFrames + 1; i++) host.Frame(world, 1.0 / 60);
+        return host.Renderer.LiveTextures;
+    }
 
     /// <summary>Peak resident memory of the desktop program run with the given arguments, read from the
     /// kernel while it runs (the peak only rises, so the last reading before it ends is the figure).</summary>

@@ -22,6 +22,7 @@ public sealed class RaylibHost : IDisposable
     private readonly DesignAreaReadback _readback = new();
     private RenderTexture2D _target;
     private World? _drawWorld;
+    private Scene? _drawnScene;
     private Action<RaylibRenderer>? _draw;
     private bool _active = true;
     private bool _closed;
@@ -90,6 +91,11 @@ public sealed class RaylibHost : IDisposable
         UpdateLetterbox();
         if (_input.Feed(world, Letterbox)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         world.Step(seconds);
+        if (world.Scenes.Current != _drawnScene)
+        {
+            _drawnScene = world.Scenes.Current;
+            Renderer.SceneChanged();
+        }
         ShowCursor(world.Input.OverButton);
         Audio.Update();
         if (_drawWorld != world) (_drawWorld, _draw) = (world, world.Render); // one delegate, not one a frame

@@ -14,9 +14,10 @@ namespace Tralvenne.Engine.Raylib;
 /// Textures arrive with straight alpha and are stored premultiplied, and everything is blended as
 /// premultiplied: bilinear filtering of straight alpha mixes the colour of transparent pixels (black) into
 /// the edges of pictures and text, which shows as dark fringes.
-/// A texture that has not been drawn for <see cref="UnusedFrames"/> frames and <see cref="UnusedSeconds"/>
-/// seconds is freed: its owner (a sprite or a label) makes it again if it is ever drawn again, so the
-/// rasters of pictures, labels and levels that went away never pile up on the GPU.
+/// Textures nothing draws any more are freed by the rules of <see cref="TextureSweep"/> (unused for a while,
+/// or not drawn by a scene that replaced the one before): the owner (a sprite or a label) makes its texture
+/// again if it is ever drawn again, so the rasters of pictures, labels and levels that went away never pile
+/// up on the GPU.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
@@ -27,6 +28,7 @@ public sealed class RaylibRenderer : IRenderer
     private readonly Stack<(int x, int y, int w, int h)> _clips = new();
     private readonly List<Texture2D> _released = [];
     private readonly List<RaylibTexture> _live = [];
+    private readonly TextureSweep _sweep = new();
     private Vector2 _pixelsPerUnit = Vector2.One;
     private Vector2 _origin;
     private long _frame;
@@ -41,9 +43,6 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Textures alive on the GPU (benchmarks and leak checks read it).</summary>
     public int LiveTextures => _live.Count;
 
-    public const int UnusedFrames = 300;
-    public const double UnusedSeconds = 5;
-
     /// <summary>Textures made since the renderer started (benchmarks read it per frame).</summary>
     public long TexturesCreated { get; private set; }
 
@@ -53,7 +52,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         _frame++;
         _now = Raylib_cs.Raylib.GetTime();
-        if (_frame % 60 == 0) FreeUnused();
+        if (_sweep.IsDue(_frame)) FreeUnused();
         FreeReleased();
         _origin = origin;
         _targetWidth = targetWidth;
@@ -197,14 +196,18 @@ public sealed class RaylibRenderer : IRenderer
         _live.RemoveAt(_live.Count - 1);
     }
 
-    /// <summary>Frees every texture that was not drawn for a while (newest first, as freeing reorders the list).</summary>
+    /// <summary>A new scene replaced the one drawn so far; it draws from the next frame on.</summary>
+    public void SceneChanged() => _sweep.SceneChanged(_frame + 1);
+
+    /// <summary>Frees every texture the sweep's rules let go (newest first, as freeing reorders the list).</summary>
     private void FreeUnused()
     {
         for (int i = _live.Count - 1; i >= 0; i--)
         {
             var t = _live[i];
-            if (_frame - t.LastFrame >= UnusedFrames && _now - t.LastSeconds >= UnusedSeconds) t.Dispose();
+            if (_sweep.ShouldFree(_frame, _now, t.LastFrame, t.LastSeconds)) t.Dispose();
         }
+        _sweep.Swept(_frame);
     }
 
     /// <summary>Frees released textures now (at shutdown, before the window closes).</summary>
