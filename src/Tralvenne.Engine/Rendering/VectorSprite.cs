@@ -45,13 +45,14 @@ public sealed class VectorSprite : Sprite
     public override (ITexture texture, Rect uv) Resolve(IRenderer renderer, float pixelsPerUnit)
     {
         float scale = Bucket(pixelsPerUnit);
-        int slot = Find(renderer, scale);
+        var owner = renderer.TextureOwner;
+        int slot = Find(owner, scale);
         if (slot < 0)
         {
             slot = FreeSlot();
             // Uploaded straight from the raster's own pixels: no managed copy of a picture-sized buffer.
             using var bmp = Render(scale);
-            _rasters[slot] = new Raster { Owner = renderer, Scale = scale, Texture = renderer.CreateTexture(bmp.Width, bmp.Height, bmp.GetPixelSpan()) };
+            _rasters[slot] = new Raster { Owner = owner, Scale = scale, Texture = renderer.CreateTexture(bmp.Width, bmp.Height, bmp.GetPixelSpan()) };
         }
         _rasters[slot].LastUse = ++_uses;
         return (_rasters[slot].Texture, new Rect(0, 0, 1, 1));
@@ -65,12 +66,12 @@ public sealed class VectorSprite : Sprite
     }
 
     /// <summary>The slot holding a live raster for this renderer and scale, or -1 (dead rasters are dropped on the way).</summary>
-    private int Find(IRenderer renderer, float scale)
+    private int Find(IRenderer owner, float scale)
     {
         for (int i = 0; i < _count; i++)
         {
             ref var r = ref _rasters[i];
-            if (!r.Texture.IsAlive || r.Owner != renderer)
+            if (!r.Texture.IsAlive || r.Owner != owner)
             {
                 r.Texture.Dispose();
                 _rasters[i] = _rasters[--_count];

@@ -104,4 +104,34 @@ public class RasterCacheTests
         Assert.Equal(1, host.Renderer.TexturesCreated);
         Assert.Equal(0, host.Renderer.LiveTextures);
     }
+
+    [Fact]
+    public void Drawing_through_a_pass_through_renderer_keeps_the_textures_of_the_one_underneath()
+    {
+        var (host, svg, canvas) = Setup();
+        Show(canvas, svg, svg.Size);
+        var label = new Node("text", canvas, rect: true).AddComponent<Label>();
+        label.Node.Rect!.Size = new Vector2(200, 50);
+        label.Text = "Hello";
+        Show(canvas, BitmapSprite.Solid("panel", Color.White), new Vector2(10, 10));
+        host.Frame();
+        int made = host.Renderer.TexturesCreated;
+
+        host.World.Render(new PassThrough(host.Renderer));
+        host.Frame();
+
+        Assert.Equal(made, host.Renderer.TexturesCreated);
+        Assert.Equal(made, host.Renderer.LiveTextures);
+    }
+
+    private sealed class PassThrough(IRenderer inner) : IRenderer
+    {
+        public float PixelScale => inner.PixelScale;
+        public IRenderer TextureOwner => inner.TextureOwner;
+        public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(width, height, rgba);
+        public void DrawQuad(ITexture? texture, ReadOnlySpan<Vector2> corners, Rect uv, Color tint) => inner.DrawQuad(texture, corners, uv, tint);
+        public void DrawTriangles(ITexture? texture, ReadOnlySpan<Vertex> vertices, Color tint) => inner.DrawTriangles(texture, vertices, tint);
+        public void PushClip(Rect designRect) => inner.PushClip(designRect);
+        public void PopClip() => inner.PopClip();
+    }
 }
