@@ -25,21 +25,12 @@ namespace Tralvenne.Bench;
 internal static class LevelBench
 {
     private const int Warmup = 240, Frames = 300;
-    public const int WindowWidth = 480, WindowHeight = 852; // the design's proportions: the area fills the window
+    public const int WindowWidth = LevelWindow.Width, WindowHeight = LevelWindow.Height;
 
     public static void Run()
     {
-        EngineLog.Quiet = true;
-        using var host = new RaylibHost(new RaylibHostOptions { WindowSize = (WindowWidth, WindowHeight), TargetFps = 0 });
-        var assets = new AssetStore(ContentLocator.Find(), host.Audio);
-        var world = new World(new WorldServices(assets, new MemoryPreferenceStore(), host.Audio, new HeadlessPlatform()));
-        world.MakeCurrent();
-        CommonTemplates.Register(world.Assets.Templates);
-        SoundTemplates.Register(world.Assets.Templates);
-        LevelAssetLoader.Install();
-        UiTemplates.Register(world.Assets.Templates);
-        SceneMainGame.Register(world.Scenes);
-        world.Scenes.Register(EmptyScene, _ => { });
+        using var window = new LevelWindow();
+        var (host, world, assets) = (window.Host, window.World, window.Assets);
 
         var levels = Levels(assets).ToList();
         Console.WriteLine($"level screen in a {WindowWidth}x{WindowHeight} window, {levels.Count} levels in one process ({Frames} steady frames each)");
@@ -59,8 +50,8 @@ internal static class LevelBench
             var running = Count(host, () => host.Frame(world, 1.0 / 60));
             var atRest = Count(host, () => host.Frame(world, 0));
             var calls = DrawBench.Record(host, world);
-            double game = Cpu(() => host.Frame(world, 0));
-            double bare = Cpu(() => BareReplay.Frame(calls, host.Renderer.PixelScale));
+            double game = ThreadClock.MedianMs(() => host.Frame(world, 0), Frames);
+            double bare = ThreadClock.MedianMs(() => BareReplay.Frame(calls, host.Renderer.PixelScale), Frames);
             host.Frame(world, 1.0 / 60);
             GC.Collect();
             GC.WaitForPendingFinalizers();
@@ -79,20 +70,18 @@ internal static class LevelBench
         if (warmOpens.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  warm open to the end of the first frame: median {Stats.Of(warmOpens).Median:F1} ms, worst {warmOpens.Max():F1} ms (aim: under 100 ms)"));
-        world.Quit();
         double gamePeak = PeakMiB("--level", "1-1"), barePeak = PeakMiB("--bare");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  peak resident memory, own process for {PeakFrames} frames: level 1-1 {gamePeak:F1} MiB, bare window {barePeak:F1} MiB ({gamePeak / barePeak:F2}x, aim: within 1.4x)"));
     }
 
     private const int PeakFrames = 300;
-    private const string EmptyScene = "Empty";
 
     /// <summary>Leaves the level for an empty scene and returns the textures alive once the empty scene has
     /// settled (what the persistent interface draws, when no texture outlives its level).</summary>
     private static int LeaveLevel(RaylibHost host, World world)
     {
-        world.Scenes.Load(EmptyScene);
+        world.Scenes.Load(LevelWindow.EmptyScene);
         for (int i = 0; i <= TextureSweep.SceneSettleFrames + 1; i++) host.Frame(world, 1.0 / 60);
         return host.Renderer.LiveTextures;
     }
@@ -146,18 +135,5 @@ internal static class LevelBench
         int frames = (int)Math.Clamp(2_000_000 / bytesPerFrame, 500, 20_000);
         foreach (var (type, samples) in AllocationSampler.Sample(frames, frame).Take(8))
             Console.WriteLine($"          allocates {type} ({samples} samples in {frames} frames)");
-    }
-
-    /// <summary>Median main-thread CPU of a frame (the median keeps a stray scheduler hiccup out).</summary>
-    private static double Cpu(Action frame)
-    {
-        var samples = new double[Frames];
-        for (int i = 0; i < Frames; i++)
-        {
-            double t = ThreadClock.CpuMs();
-            frame();
-            samples[i] = ThreadClock.CpuMs() - t;
-        }
-        return Stats.Of(samples).Median;
     }
 }
