@@ -42,9 +42,55 @@ public class PlaytestFairnessTests
         Assert.Equal(0, play.Scene.WrongTaps);
         Assert.Equal(0, play.Marks('A') + play.Marks('B'));
 
-        play.Host.Advance(1);
+        play.Host.Advance(Tralvenne.Game.UI.Popups.PopupStack.SelfCloseGraceSeconds);
         play.TapPicture('B', 590, 410);
         Assert.Equal(1, play.Scene.WrongTaps);
+    }
+
+    /// <summary>Ways a tap meant for the clue popup can land on the pictures: held on OK while the popup
+    /// hides itself, aimed at OK just after it went, the rest of a double click on OK, the backdrop.</summary>
+    public static TheoryData<string> TapsMeantForThePopup => ["held on OK while it hides", "on OK after it hid", "double click on OK", "on the backdrop"];
+
+    [Theory]
+    [MemberData(nameof(TapsMeantForThePopup))]
+    public void A_tap_meant_for_the_clue_popup_never_costs_time_on_the_pictures(string how)
+    {
+        var play = new LevelPlay(1, 2);
+        var clue = play.Level.m_ListEvidence.OfType<Evidence_FindDifferences>().First(d => d.IS_IMPORTANT_CLUE);
+        play.Find(clue);
+        play.Host.Advance(0.6);
+        var popup = PopupImportantClue.instance!;
+        Assert.True(popup.IsOpen);
+        var ok = play.Host.CenterOf(popup.m_BtnClose!.Node);
+        float timer = play.Scene.m_Timer;
+        switch (how)
+        {
+            case "held on OK while it hides":
+                play.Host.Press(ok);
+                play.Host.Advance(PopupImportantClue.ShowSeconds);
+                Assert.False(popup.IsOpen);
+                play.Host.Release(ok);
+                break;
+            case "on OK after it hid":
+                play.Host.Advance(PopupImportantClue.ShowSeconds);
+                Assert.False(popup.IsOpen);
+                play.Host.Advance(1.2);
+                play.Host.Tap(ok);
+                break;
+            case "double click on OK":
+                play.Host.Tap(ok);
+                Assert.False(popup.IsOpen);
+                play.Host.Advance(0.55);
+                play.Host.Tap(ok);
+                break;
+            case "on the backdrop":
+                play.Host.Tap(new System.Numerics.Vector2(320, 1000));
+                Assert.True(popup.IsOpen);
+                break;
+        }
+        Assert.Equal(0, play.Scene.WrongTaps);
+        Assert.Equal(0, play.Marks('A') + play.Marks('B'));
+        Assert.InRange(timer - play.Scene.m_Timer, 0f, 3.01f);
     }
 
     [Fact]
