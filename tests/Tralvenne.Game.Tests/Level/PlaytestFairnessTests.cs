@@ -94,6 +94,26 @@ public class PlaytestFairnessTests
     }
 
     [Fact]
+    public void In_a_level_the_top_bar_shows_the_coin_balance_and_won_coins_fly_into_it()
+    {
+        var play = new LevelPlay(1, 2);
+        play.Host.Advance(1.2);
+        var balance = play.Scene.m_LbCoinCount!;
+        Assert.Equal(GameUtils.GetCurCurrency(CurrencyType.Coin).ToString(), balance.lbCount!.Text);
+        Assert.False(Tralvenne.Game.UI.Header.UIHeader.instance!.m_BtnCoin!.ActiveInHierarchy);
+
+        GameDataManager.getInstance().AddCurrency(CurrencyType.Coin, 20);
+        play.Host.Advance(0.1);
+        var fx = Tralvenne.Game.UI.Header.CountFXManager.instance!;
+        var landing = Tralvenne.Game.Common.MyUtils.GetLocalPosFromRectTransform(play.Scene.m_BtnClaimHintAds!.Node.Rect!);
+        var flying = fx.panelHolder!.GetComponentsInChildren<Tralvenne.Game.UI.Header.CoinMoveFX>().Where(c => c.InFlight).ToList();
+        Assert.NotEmpty(flying);
+        Assert.All(flying, c => Assert.Equal(landing, c.m_TargetMove));
+        play.Host.Advance(1.2);
+        Assert.Equal(GameUtils.GetCurCurrency(CurrencyType.Coin).ToString(), balance.lbCount!.Text);
+    }
+
+    [Fact]
     public void The_countdown_waits_while_an_advertisement_covers_the_screen()
     {
         var play = new LevelPlay(1, 2);

@@ -28,6 +28,7 @@ public static class MainGameHud
     public static readonly TextStyle PenaltyStyle = new(34, Palette.Warning) { Shadow = Palette.TextShadow };
     public static readonly TextStyle PanelText = new(34, Palette.Ink) { Shrink = true };
     public static readonly TextStyle BannerText = new(28, Palette.White) { Shrink = true };
+    public static readonly TextStyle CoinCountText = new(20, Palette.White) { Shrink = true, Shadow = Palette.TextShadow };
 
     // The top bar, left to right after the header's settings slot: clock and timer, level label over the
     // counters, then four round buttons (free coins, shop, wheel, hint) of one size.
@@ -37,6 +38,8 @@ public static class MainGameHud
     public static readonly Vector2 SlotSize = new(50, 50);
     public static readonly Vector2 FreeCoinsAt = new(416, 28), ShopAt = new(468, 28), WheelAt = new(520, 28);
     public static readonly Vector2 HintAt = new(574, 22), HintSize = new(56, 62);
+    // The coin balance hangs under the free-coins button, in the strip the bar keeps below the buttons.
+    public static readonly Vector2 CoinCountAt = FreeCoinsAt + new Vector2(-3, SlotSize.Y - 8), CoinCountSize = new(56, 28);
     public const string ShopIcon = "Images/Shop/shop_pack_small";
     public const float CounterGap = 6, MaxCounterSide = 40;
 
@@ -57,6 +60,7 @@ public static class MainGameHud
         scene.m_CounterTemplate = CounterTemplate;
 
         scene.m_BtnClaimHintAds = RoundButton(top, "BtnClaimHintAds", FreeCoinsAt, scene.OnClickClaimHintAds, UiArt.Get(UiArt.Coin));
+        scene.m_LbCoinCount = CoinCount(top);
         scene.m_BtnShop = RoundButton(top, "BtnShop", ShopAt, scene.OnClickShop, World.Current.Assets.LoadSprite(ShopIcon));
         BuildHintButton(scene, top);
 
@@ -74,6 +78,17 @@ public static class MainGameHud
         var button = Ui.Button(top, name, at, SlotSize, Styles.Icon(UiArt.Pill), onClick: onClick, icon: icon);
         button.Node.AddComponent<TweenButton>();
         return button;
+    }
+
+    /// <summary>The player's coins, since the header hides its counters during a level; flying coins land here.</summary>
+    private static CountingLabel CoinCount(Node top)
+    {
+        var node = Ui.Box(top, "CoinCount", CoinCountAt, CoinCountSize);
+        Ui.Paint(node, UiArt.Get(UiArt.Pill), Palette.InkDeep, slice: 14);
+        var label = Ui.Label(node, "LbCount", "0", Vector2.Zero, CoinCountSize, CoinCountText);
+        var count = label.Node.AddComponent(new CountingLabel { lbCount = label });
+        label.Node.AddComponent(new UI.Header.LabelItemCount { m_ItemType = Player.CurrencyType.Coin });
+        return count;
     }
 
     private static void BuildTimer(SceneMainGame scene, Node top)

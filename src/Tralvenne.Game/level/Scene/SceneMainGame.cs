@@ -54,6 +54,9 @@ public sealed partial class SceneMainGame : Component, IInLevelScene
     public Button? m_BtnHint;
     public Button? m_BtnClaimHintAds;
     public Button? m_BtnShop;
+
+    /// <summary>The coin balance in the top bar, where coins won during the level fly.</summary>
+    public CountingLabel? m_LbCoinCount;
     public Node? m_TutHint;
     public Node? m_LayoutUI_Top, m_LayoutUI_Bottom;
     public Node? m_PickCardBanner;
@@ -130,6 +133,7 @@ public sealed partial class SceneMainGame : Component, IInLevelScene
     {
         UI.Buttons.SoundButton.AddTo(Node);
         GameDataManager.getInstance().UpdateUserProperties();
+        if (UI.Header.CountFXManager.getInstance() is { } fx) fx.m_SceneCoinTarget = m_BtnClaimHintAds?.Node.Rect;
         StartLevel();
         InLevelSeams.Current.Gacha.PublishFreeSpinHourTag();
     }
