@@ -156,7 +156,7 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
             GameDataManager.getInstance().AddCurrency(CurrencyType.Coin, LevelEndReward);
             HideChoices();
         }
-        this.After(NextDelay, TimeBase.Real, DoNextLevel);
+        this.After(AfterCoinsLanded(NextDelay), TimeBase.Real, DoNextLevel);
     }
 
     /// <summary>The triple reward, for a rewarded video.</summary>
@@ -173,8 +173,12 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
         m_LbValueReward?.CountTo(reward, 1);
         GameDataManager.getInstance().AddCurrency(CurrencyType.Coin, reward);
         HideChoices();
-        this.After(TripleNextDelay, TimeBase.Real, DoNextLevel);
+        this.After(AfterCoinsLanded(TripleNextDelay), TimeBase.Real, DoNextLevel);
     }
+
+    /// <summary>The reward is settled where the player can see it: the next screen (a story without the
+    /// header, say) comes no sooner than <paramref name="delay"/> and not before the coins reached the counter.</summary>
+    private static double AfterCoinsLanded(double delay) => Math.Max(delay, CountFXManager.instance?.SecondsUntilLanded ?? 0);
 
     public void OnClickChapSelect()
     {

@@ -72,8 +72,21 @@ public sealed class CountFXManager : PersistentSingleton<CountFXManager>
         StartCountFX(holder, type == CurrencyType.Heart ? CountType.Heart : CountType.Gold, numberCoin);
     }
 
+    /// <summary>Real time by which the last icon of the bursts asked for so far has landed.</summary>
+    public double LandedByRealTime { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>Real seconds until every icon in flight or about to fly has landed; 0 when none is.</summary>
+    public double SecondsUntilLanded => Math.Max(0, LandedByRealTime - Time.RealTime);
+
+    /// <summary>Real seconds from asking for a burst of <paramref name="icons"/> to its last landing.</summary>
+    public static double BurstSeconds(int icons, float flightSeconds) =>
+        StartDelay + IconInterval * (icons - 1) + CoinMoveFX.Jitter + CoinMoveFX.ScatterSeconds + CoinMoveFX.HoldSeconds + flightSeconds;
+
     public void StartCountFX(RectTransform startTransForm, CountType countType, int value)
     {
+        if (countType != CountType.None)
+            LandedByRealTime = Math.Max(LandedByRealTime,
+                Time.RealTime + BurstSeconds(IconCount(value), m_TemplateCoin?.m_Duration ?? 0.5f));
         var start = MyUtils.GetLocalPosFromRectTransform(startTransForm);
         SimpleLog.Log("PosStart:" + start);
         this.After(StartDelay, TimeBase.Real, () => DoCountFX(start, countType, value));
