@@ -1,4 +1,5 @@
 using Tralvenne.Game.Level;
+using Tralvenne.Game.Level.Loading;
 using Tralvenne.Game.Level.Evidence;
 using Tralvenne.Game.Level.Widgets;
 using Tralvenne.Game.Player;
@@ -111,6 +112,31 @@ public class PlaytestFairnessTests
         Assert.All(flying, c => Assert.Equal(landing, c.m_TargetMove));
         play.Host.Advance(1.2);
         Assert.Equal(GameUtils.GetCurCurrency(CurrencyType.Coin).ToString(), balance.lbCount!.Text);
+    }
+
+    [Fact]
+    public void The_pick_a_card_banner_covers_no_picture_and_a_win_stays_in_view_a_second_before_an_interstitial()
+    {
+        var play = new LevelPlay(1, 2);
+        Tralvenne.Game.Services.AdsManager.instance!.doneAdsInterval = true;
+        play.Ads.IsInterstitialReady = true;
+        play.FindAll();
+        play.Host.Advance(0.6);
+        play.CloseCluePopup();
+        var banner = play.Scene.m_PickCardBanner!;
+        Assert.True(banner.ActiveInHierarchy);
+        var corners = banner.Rect!.GetWorldCorners();
+        Assert.True(corners.Min(c => c.Y) >= LevelLayout.QuestionPos.Y + LevelLayout.QuestionSize.Y - 0.5f, "the banner covers the question");
+        Assert.True(corners.Max(c => c.Y) <= LevelLayout.PictureA.Y, "the banner covers picture A");
+        Assert.True(Tralvenne.Game.Services.AdUtils.ShouldShowInter());
+
+        play.Card(play.Level.m_CorrectAnswer);
+        play.Host.Advance(0.5 + Tralvenne.Game.Level.Scene.SceneMainGame.SolvedMomentSeconds - 0.2);
+        Assert.Equal(0, play.Ads.InterstitialShows);
+        Assert.Equal(Tralvenne.Game.Level.Scene.SceneMainGame.SolvedText, play.Scene.m_PickCardLabel!.Text);
+        Assert.True(banner.ActiveInHierarchy);
+        play.Host.Advance(0.4);
+        Assert.Equal(1, play.Ads.InterstitialShows);
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public sealed partial class SceneMainGame : Component, IInLevelScene
     public const string SceneName = nameof(SceneConfig.SceneName.MainGame);
     public const string WrongAnswerText = "Not this one. Look again!";
     public const string PickCardText = "All found! Now pick the right card.";
+    public const string SolvedText = "Correct!";
     public const string UnplayableMessage = "This level cannot be played: see the error log.";
 
     public static SceneMainGame? Instance => Singletons.Registered<SceneMainGame>();
@@ -60,6 +61,7 @@ public sealed partial class SceneMainGame : Component, IInLevelScene
     public Node? m_TutHint;
     public Node? m_LayoutUI_Top, m_LayoutUI_Bottom;
     public Node? m_PickCardBanner;
+    public Label? m_PickCardLabel;
     public Node? m_Overlay;
     public CanvasGroup? m_TopGroup;
 
