@@ -26,7 +26,7 @@ public class LevelScreenLayoutTests
     [InlineData(2)]
     [InlineData(8)]
     [InlineData(10)]
-    public void CardRowStaysUnderPictureBWithEveryNameReadableInItsOwnCell(int level)
+    public void Card_row_stays_under_picture_B_with_every_name_readable_in_its_own_cell(int level)
     {
         var play = new LevelPlay(1, level);
         float pictureBottom = LevelLayout.PictureB.Y + LevelLayout.PictureSize.Y;
@@ -45,7 +45,7 @@ public class LevelScreenLayoutTests
     }
 
     [Fact]
-    public void EveryBubblesWholeLineFitsInsideItsBubble()
+    public void Every_bubbles_whole_line_fits_inside_its_bubble()
     {
         var play = new LevelPlay(1, 2);
         play.Host.Advance(15);
