@@ -8,11 +8,13 @@ using Tralvenne.Game.Localization;
 
 namespace Tralvenne.Game.Rewards.Shop;
 
-/// <summary>One row of the shop: icon, name, amount and the button (its price, or "Free" with the video mark).</summary>
+/// <summary>One row of the shop: icon, name, amount and the button with its price: "Free" (with the video
+/// mark for an entry paid by a video).</summary>
 public sealed class ShopItem : Component
 {
     public const string IconFolder = "Images/Shop/";
     public const string PackUnit = "usd";
+    public const string Free = "Free";
 
     public Image? imgIcon;
     public Label? txtName, txtOffer, txtPrice;
@@ -34,7 +36,9 @@ public sealed class ShopItem : Component
         imgWatchAd?.Node.SetActive(video);
         if (txtPrice is not null)
         {
-            txtPrice.Text = video ? "Free" : "GET";
+            // A pack is granted as soon as it is chosen, so it costs nothing either: the button says so
+            // rather than a bare verb that leaves the player guessing at a price.
+            txtPrice.Text = Free;
             // The caption moves aside for the video mark.
             if (txtPrice.Node.Rect is { } rect) rect.AnchoredPosition = new System.Numerics.Vector2(video ? 22 : 0, 0);
         }
