@@ -77,7 +77,15 @@ public sealed class PopupGacha : Popup
         if (listGacha is not { Count: > 0 }) listGacha = GachaUtils.GetListGacha();
         if (listGacha is null) return false;
         for (int i = 0; i < listWheelDatas.Count && i < listGacha.Count; i++) listWheelDatas[i].SetGacha(listGacha[i], i);
+        TurnLabelsUpright();
         return true;
+    }
+
+    /// <summary>Turns the amounts on the lower half of the resting wheel the right way up.</summary>
+    public void TurnLabelsUpright()
+    {
+        float wheel = imgSpin?.Transform.LocalRotation ?? 0;
+        foreach (var slot in listWheelDatas) slot.TurnUpright(wheel);
     }
 
     public void CheckShowButtonSpin(bool showNoThankDelay)
@@ -205,6 +213,7 @@ public sealed class PopupGacha : Popup
         }
         if (elapsed < _spinSeconds) return;
         spinning = false;
+        TurnLabelsUpright();
         GetValue(itemNumber - 1);
         GachaUtils.UpdateSpinTime();
     }
