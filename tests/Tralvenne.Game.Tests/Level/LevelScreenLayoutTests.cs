@@ -8,12 +8,7 @@ namespace Tralvenne.Game.Tests.Level;
 
 public class LevelScreenLayoutTests
 {
-    private static Rect ScreenRect(Node node)
-    {
-        var c = node.Rect!.GetWorldCorners();
-        float x0 = c.Min(p => p.X), y0 = c.Min(p => p.Y);
-        return new Rect(x0, y0, c.Max(p => p.X) - x0, c.Max(p => p.Y) - y0);
-    }
+    private static Rect ScreenRect(Node node) => UI.ScreenRects.Of(node);
 
     private static bool Fits(Label label, bool wrap)
     {
