@@ -43,7 +43,7 @@ public static class PopupShopTemplate
         button.HoverLighten = 0.2f;
         item.btnImg = button.Node.GetComponent<Engine.UI.Image>();
         item.txtPrice = button.Node.Find("Caption")!.GetComponent<Engine.UI.Label>();
-        item.imgWatchAd = Ui.Image(button.Node, "Video", RewardArt.Get(RewardArt.VideoMark), new Vector2(12, 20), new Vector2(52, 39));
+        item.imgWatchAd = Ui.Image(button.Node, "Video", RewardArt.Get(RewardArt.VideoMark), new Vector2(ShopItem.VideoMarkRight - 52, 20), new Vector2(52, 39));
         return item;
     }
 }

@@ -16,6 +16,9 @@ public sealed class ShopItem : Component
     public const string PackUnit = "usd";
     public const string Free = "Free";
 
+    /// <summary>Where the video mark on the button ends, from the button's left side.</summary>
+    public const float VideoMarkRight = 64;
+
     public Image? imgIcon;
     public Label? txtName, txtOffer, txtPrice;
     public Image? btnImg, imgWatchAd;
@@ -40,7 +43,11 @@ public sealed class ShopItem : Component
             // rather than a bare verb that leaves the player guessing at a price.
             txtPrice.Text = Free;
             // The caption moves aside for the video mark.
-            if (txtPrice.Node.Rect is { } rect) rect.AnchoredPosition = new System.Numerics.Vector2(video ? 22 : 0, 0);
+            if (txtPrice.Node.Rect is { } rect && btnImg?.Node.Rect is { } button)
+            {
+                float inset = Engine.UI.Kit.Ui.CaptionInset(button.SizeDelta);
+                Engine.UI.Kit.Ui.InsetCaption(rect, video ? VideoMarkRight : inset, inset);
+            }
         }
     }
 
