@@ -34,9 +34,7 @@ public static class PopupCasebookTemplate
             var at = new Vector2(left + i % Columns * (PageSize.X + Gap), GridTop + i / Columns * (PageSize.Y + Gap));
             popup.m_Pages.Add(Page(frame.Content, i, at));
         }
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 
     private static CasebookPage Page(Node content, int index, Vector2 at)

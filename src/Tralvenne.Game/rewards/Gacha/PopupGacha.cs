@@ -42,14 +42,8 @@ public sealed class PopupGacha : Popup
 
     public static PopupGacha? instance => Singletons.Registered<PopupGacha>();
 
-    public static PopupGacha? getInstance()
-    {
-        if (instance is { } live) return live;
-        var node = UI.UiTemplates.Instantiate(TemplatePath);
-        if (node is null) return null;
-        node.SetParent(World.Current.PersistentRoot);
-        return node.GetComponent<PopupGacha>();
-    }
+    public static PopupGacha? getInstance() =>
+        instance ?? UI.UiTemplates.InstantiatePersistent<PopupGacha>(TemplatePath);
 
     protected override void OnCreated() => Singletons.TryRegister(this);
 

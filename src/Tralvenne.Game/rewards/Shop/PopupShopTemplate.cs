@@ -24,9 +24,7 @@ public static class PopupShopTemplate
         popup.shopHolder = Ui.Frame(frame.Content, "List", new Vector2((PanelSize.X - RowSize.X) / 2, ListTop), new Vector2(RowSize.X, PanelSize.Y - ListTop - 40));
         popup.template_ShopItem = Row(popup.shopHolder, "Template");
         popup.template_ShopItem.Node.SetActive(false);
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 
     /// <summary>A new row under <paramref name="list"/> at the top of the list.</summary>

@@ -32,9 +32,7 @@ public static class PopupSettingTemplate
         // Leaving a case costs a heart; the player reads that before pressing, not after.
         var note = Ui.Label(popup.m_BtnHome, "LbCost", HomeCostNote, new Vector2(-60, 92), new Vector2(420, 30), Styles.Note);
         note.Node.AddComponent(new Localization.LocalizeText { name_code = "setting_home_cost" });
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 
     public const string HomeCostNote = "Leaving the case costs 1 heart";
