@@ -156,7 +156,7 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
             GameDataManager.getInstance().AddCurrency(CurrencyType.Coin, LevelEndReward);
             HideChoices();
         }
-        this.After(AfterCoinsLanded(NextDelay), TimeBase.Real, DoNextLevel);
+        MoveOnAfter(NextDelay);
     }
 
     /// <summary>The triple reward, for a rewarded video.</summary>
@@ -173,12 +173,19 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
         m_LbValueReward?.CountTo(reward, 1);
         GameDataManager.getInstance().AddCurrency(CurrencyType.Coin, reward);
         HideChoices();
-        this.After(AfterCoinsLanded(TripleNextDelay), TimeBase.Real, DoNextLevel);
+        MoveOnAfter(TripleNextDelay);
     }
 
-    /// <summary>The reward is settled where the player can see it: the next screen (a story without the
-    /// header, say) comes no sooner than <paramref name="delay"/> and not before the coins reached the counter.</summary>
-    private static double AfterCoinsLanded(double delay) => Math.Max(delay, CountFXManager.instance?.SecondsUntilLanded ?? 0);
+    /// <summary>The reward is settled where the player can see it: the next screen (a card or a story, without
+    /// the header) comes no sooner than <paramref name="delay"/> and not before the coins reached the counter.</summary>
+    private void MoveOnAfter(double delay) =>
+        this.After(delay, TimeBase.Real, () => StartCoroutine(WhenCoinsLanded()));
+
+    private System.Collections.IEnumerator WhenCoinsLanded()
+    {
+        yield return Engine.Scheduling.Wait.While(() => CountFXManager.instance is { IsFlying: true });
+        DoNextLevel();
+    }
 
     public void OnClickChapSelect()
     {

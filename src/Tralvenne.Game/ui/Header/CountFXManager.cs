@@ -29,16 +29,8 @@ public sealed class CountFXManager : PersistentSingleton<CountFXManager>
 
     public static CountFXManager? instance => Singletons.Registered<CountFXManager>();
 
-    public static CountFXManager? getInstance()
-    {
-        if (instance is { } live) return live;
-        if (World.Current.FindFirst<CountFXManager>(includeInactive: true) is { } found && Singletons.TryRegister(found)) return found;
-        var node = UiTemplates.Instantiate(TemplatePath);
-        if (node is null) return null;
-        node.Name = ObjectName;
-        node.SetParent(World.Current.PersistentRoot);
-        return node.GetComponent<CountFXManager>();
-    }
+    public static CountFXManager? getInstance() =>
+        Singletons.RegisteredOrFound<CountFXManager>() ?? UiTemplates.InstantiatePersistent<CountFXManager>(TemplatePath, ObjectName);
 
     protected override void OnSingletonAwake() => InitTemplate();
 
@@ -72,24 +64,22 @@ public sealed class CountFXManager : PersistentSingleton<CountFXManager>
         StartCountFX(holder, type == CurrencyType.Heart ? CountType.Heart : CountType.Gold, numberCoin);
     }
 
-    /// <summary>Real time by which the last icon of the bursts asked for so far has landed.</summary>
-    public double LandedByRealTime { get; private set; } = double.NegativeInfinity;
+    private int _pendingBursts;
 
-    /// <summary>Real seconds until every icon in flight or about to fly has landed; 0 when none is.</summary>
-    public double SecondsUntilLanded => Math.Max(0, LandedByRealTime - Time.RealTime);
-
-    /// <summary>Real seconds from asking for a burst of <paramref name="icons"/> to its last landing.</summary>
-    public static double BurstSeconds(int icons, float flightSeconds) =>
-        StartDelay + IconInterval * (icons - 1) + CoinMoveFX.Jitter + CoinMoveFX.ScatterSeconds + CoinMoveFX.HoldSeconds + flightSeconds;
+    /// <summary>True while a burst asked for has not started or any of its icons has not landed yet.</summary>
+    public bool IsFlying => _pendingBursts > 0
+        || (m_TemplateCoin?.Node.Parent ?? panelHolder)?.GetComponentsInChildren<CoinMoveFX>().Any(c => c.InFlight) == true;
 
     public void StartCountFX(RectTransform startTransForm, CountType countType, int value)
     {
-        if (countType != CountType.None)
-            LandedByRealTime = Math.Max(LandedByRealTime,
-                Time.RealTime + BurstSeconds(IconCount(value), m_TemplateCoin?.m_Duration ?? 0.5f));
         var start = MyUtils.GetLocalPosFromRectTransform(startTransForm);
         SimpleLog.Log("PosStart:" + start);
-        this.After(StartDelay, TimeBase.Real, () => DoCountFX(start, countType, value));
+        _pendingBursts++;
+        this.After(StartDelay, TimeBase.Real, () =>
+        {
+            _pendingBursts--;
+            DoCountFX(start, countType, value);
+        });
     }
 
     /// <summary>The icons of the burst that were sent, for the tests and the gallery.</summary>
