@@ -27,7 +27,7 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
     public const string ObjectName = "PopupMissionComplete";
     public const string TriplePlacement = "lv_complete_claim_x3";
     public const int NoRewardTriple = 50;
-    public const double ClaimDelay = 0.5, ButtonsDelay = 2, NextDelay = 1, TripleNextDelay = 1.5;
+    public const double ClaimDelay = 0.5, ButtonsDelay = 2, NextDelay = 1, TripleNextDelay = 1.5, MaxCoinWaitSeconds = 4;
 
     public bool IS_LEVEL_END_REWARD = true;
     public int m_Level = 1, m_Chap = 1;
@@ -183,7 +183,9 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
 
     private System.Collections.IEnumerator WhenCoinsLanded()
     {
-        yield return Engine.Scheduling.Wait.While(() => CountFXManager.instance is { IsFlying: true });
+        // Bounded, so an icon that never lands cannot keep the player here.
+        double giveUpAt = Time.RealTime + MaxCoinWaitSeconds;
+        yield return Engine.Scheduling.Wait.While(() => CountFXManager.instance is { IsFlying: true } && Time.RealTime < giveUpAt);
         DoNextLevel();
     }
 

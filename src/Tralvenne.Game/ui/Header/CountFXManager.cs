@@ -64,22 +64,19 @@ public sealed class CountFXManager : PersistentSingleton<CountFXManager>
         StartCountFX(holder, type == CurrencyType.Heart ? CountType.Heart : CountType.Gold, numberCoin);
     }
 
-    private int _pendingBursts;
+    private double _burstsStartBy = double.NegativeInfinity;
 
-    /// <summary>True while a burst asked for has not started or any of its icons has not landed yet.</summary>
-    public bool IsFlying => _pendingBursts > 0
+    /// <summary>True while a burst asked for has not started yet or any icon has not landed.</summary>
+    public bool IsFlying => Time.RealTime < _burstsStartBy
         || (m_TemplateCoin?.Node.Parent ?? panelHolder)?.GetComponentsInChildren<CoinMoveFX>().Any(c => c.InFlight) == true;
 
     public void StartCountFX(RectTransform startTransForm, CountType countType, int value)
     {
         var start = MyUtils.GetLocalPosFromRectTransform(startTransForm);
         SimpleLog.Log("PosStart:" + start);
-        _pendingBursts++;
-        this.After(StartDelay, TimeBase.Real, () =>
-        {
-            _pendingBursts--;
-            DoCountFX(start, countType, value);
-        });
+        // A frame past the start delay, by which its icons are in flight.
+        _burstsStartBy = Math.Max(_burstsStartBy, Time.RealTime + StartDelay + 0.1);
+        this.After(StartDelay, TimeBase.Real, () => DoCountFX(start, countType, value));
     }
 
     /// <summary>The icons of the burst that were sent, for the tests and the gallery.</summary>
