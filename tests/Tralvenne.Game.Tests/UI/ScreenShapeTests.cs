@@ -63,8 +63,11 @@ public sealed class ScreenShapeTests
         g.Load(Name.Home);
         var play = g.Node("BtnPlay");
         var fit = g.World.CreateNode("camera").AddComponent<FitCamera>();
+        var ui = Canvas.Create("ui", 0, g.World.SceneRoot);
+        var scaler = ui.Node.AddComponent<MyCanvasScaler>();
         g.Host.Frame();
         var before = Bounds(play);
+        Assert.Equal((true, MatchType.Width), (fit.IsKeepWidth, scaler.m_MatchType));
         Assert.True(fit.IsKeepWidth);
 
         g.Host.Platform.ScreenSize = Wide;
@@ -73,7 +76,7 @@ public sealed class ScreenShapeTests
         Assert.Equal(852, canvas.X, 0.5f);
         Assert.Equal(canvas.X / 2, Bounds(play).Center.X, 0.5f);
         Assert.Equal(before.YMax - (1386.67f - canvas.Y), Bounds(play).YMax, 0.5f);
-        Assert.False(fit.IsKeepWidth);
+        Assert.Equal((false, MatchType.Height), (fit.IsKeepWidth, scaler.m_MatchType));
         AssertScreenUsesTheCanvas(g.World);
     }
 
