@@ -22,8 +22,10 @@ public class Canvas : Component
         }
     }
 
-    // A template built before a resize wakes up at the size of the world it joins.
+    // A template built, or a tree set aside, before a resize comes back at the size of the world it joins.
     protected internal override void Awake() => FitToWorld();
+
+    protected internal override void OnEnable() => FitToWorld();
 
     /// <summary>Sizes a root canvas to its world's canvas area; a canvas inside another rectangle keeps its own size.</summary>
     internal void FitToWorld()

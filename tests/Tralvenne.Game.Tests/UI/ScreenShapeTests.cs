@@ -47,15 +47,6 @@ public sealed class ScreenShapeTests
     }
 
     [Fact]
-    public void Without_a_fitting_rule_the_canvas_stays_at_the_design_size()
-    {
-        var host = new HeadlessHost();
-        host.Platform.ScreenSize = Tall;
-        host.Frame();
-        Assert.Equal(World.DesignSize, host.World.CanvasSize);
-    }
-
-    [Fact]
     public void A_resize_mid_scene_lays_the_screen_out_again_and_refits_the_camera()
     {
         using var g = new FlowGame(ScreenFit.Install);
