@@ -67,6 +67,7 @@ public sealed class DesktopSettingsTests
             (["--window", "10x10"], "--window"),
             (["--exit-after-frames", "-1"], "--exit-after-frames"),
             (["--data-dir"], "--data-dir"),
+            (["--gallery", "PopupNoSuch"], "PopupNoSuch"),
         })
             Assert.Contains(named, Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args)).Message);
     }
