@@ -89,7 +89,8 @@ public sealed class RaylibHost : IDisposable
     public void Frame(World world, double seconds)
     {
         TrackPause(world);
-        world.FitCanvas(new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
+        // The canvas is fitted before the letterbox is worked out, so a resize never shows a frame of the old shape.
+        world.FitCanvas(world.Platform.ScreenSize);
         _canvas = world.CanvasSize;
         UpdateLetterbox();
         if (_input.Feed(world, Letterbox)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
