@@ -22,6 +22,10 @@ public static class LevelPictureCheck
     /// <summary>Picture units a change may reach past its hit area: the soft outer edge of a shape.</summary>
     private const float Slack = 3f;
 
+    /// <summary>Picture units a change must span on its short side to be seen at the size the picture is
+    /// shown: a thinner or smaller change is a hunt, not a comparison.</summary>
+    public const int MinChangeSide = 17;
+
     public static IReadOnlyList<LevelProblem> Check(string level, LevelAsset asset, SvgPicture picture)
     {
         var problems = new List<LevelProblem>();
@@ -40,6 +44,7 @@ public static class LevelPictureCheck
                 var tapped = PixelBox.OfChanges(basePixels, Raster(picture, States(asset, null, null, cleared: e)), Width, Threshold);
                 if (tapped is { } box && !box.Inside(rect, Slack))
                     problems.Add(new(level, element, $"hit area {Fmt(rect)} covers less than the thing to tap (its pixels {box})"));
+                CheckSize(tapped, "what the tap changes", problems, level, element);
             }
         }
         CheckBubbles(asset, level, problems);
@@ -65,12 +70,21 @@ public static class LevelPictureCheck
                 problems.Add(new(level, element, $"hit area {Fmt(rect)} covers less than the object of diff-{n}-a (its pixels {a})"));
             if (second is { } b && !b.Inside(rectB, Slack))
                 problems.Add(new(level, element, $"rect_b {Fmt(rectB)} covers less than the object of diff-{n}-b (its pixels {b})"));
+            CheckSize(first, $"diff-{n}-a", problems, level, element);
+            CheckSize(second, $"diff-{n}-b", problems, level, element);
             return;
         }
         if (first is { } one && second is { } two && !one.Grow(MovedGap).Overlaps(two))
             problems.Add(new(level, element, $"the object moves between its variants ({one} and {two}): give 'rect' to diff-{n}-a and 'rect_b' to diff-{n}-b"));
         else if (!changed.Value.Inside(rect, Slack))
             problems.Add(new(level, element, $"hit area {Fmt(rect)} covers less than difference {n} (changed pixels {changed})"));
+        CheckSize(changed, $"difference {n}", problems, level, element);
+    }
+
+    private static void CheckSize(PixelBox? change, string what, List<LevelProblem> problems, string level, string element)
+    {
+        if (change is { } c && Math.Min(c.W, c.H) < MinChangeSide)
+            problems.Add(new(level, element, $"{what} changes only {c.W} x {c.H} pixels: make it at least {MinChangeSide} on its short side"));
     }
 
     /// <summary>A bubble must leave every hit area, drag object and drop place of both pictures in sight.</summary>
