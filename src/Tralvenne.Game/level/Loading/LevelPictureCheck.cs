@@ -8,7 +8,8 @@ namespace Tralvenne.Game.Level.Loading;
 /// <summary>
 /// The checks that need the pictures drawn, too slow for every level load and run by the level check:
 /// every hit area covers all the pixels its evidence changes (a tap anywhere on the thing counts), a moved
-/// object has a hit area on each of its places, and no talk bubble sits over something to find.
+/// object has a hit area on each of its places, and no talk bubble sits over something to find or over
+/// both pictures.
 /// </summary>
 public static class LevelPictureCheck
 {
@@ -93,6 +94,11 @@ public static class LevelPictureCheck
         for (int b = 0; b < asset.Bubbles.Count; b++)
         {
             if (asset.Bubbles[b].Rect is not { Length: 4 } bubble || asset.Bubbles[b].Text.Length == 0) continue;
+            if (AcrossTheGap(bubble))
+            {
+                problems.Add(new(level, $"bubble {b + 1}", "sits across the gap between the pictures: keep it on one picture"));
+                continue;
+            }
             foreach (var (name, rect) in Targets(asset))
             foreach (var (side, origin) in new[] { ("A", LevelLayout.PictureA), ("B", LevelLayout.PictureB) })
                 if (Overlap(bubble, rect, origin))
@@ -102,6 +108,13 @@ public static class LevelPictureCheck
                 }
             nextBubble: ;
         }
+    }
+
+    /// <summary>A bubble over both pictures hides the bottom of one and the top of the other at once.</summary>
+    private static bool AcrossTheGap(float[] design)
+    {
+        float bottomOfA = LevelLayout.PictureA.Y + LevelLayout.PictureSize.Y;
+        return design[1] < bottomOfA && design[1] + design[3] > LevelLayout.PictureB.Y;
     }
 
     private static IEnumerable<(string, float[])> Targets(LevelAsset asset)
