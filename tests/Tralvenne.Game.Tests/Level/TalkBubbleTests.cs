@@ -8,7 +8,7 @@ public class TalkBubbleTests
     [Theory]
     [InlineData(1f)]
     [InlineData(10f)]
-    public void BubblesStartOneAndAHalfSecondsApartAndTypeAtTheSoundsPace(float soundLength)
+    public void Bubbles_start_one_and_a_half_seconds_apart_and_type_at_the_sounds_pace(float soundLength)
     {
         var game = new TestGame();
         LevelServices.Current.TypingSoundLength = soundLength;
@@ -33,7 +33,7 @@ public class TalkBubbleTests
     }
 
     [Fact]
-    public void BubbleWithAnEmptyLineStaysHidden()
+    public void Bubble_with_an_empty_line_stays_hidden()
     {
         var content = LevelFixtures.Content((1, 3, LevelFixtures.Level(1, 3, LevelFixtures.FourDifferences,
             """, "bubbles": [ { "text": "", "rect": [20, 200, 200, 100] }, { "text": "Hello", "rect": [20, 300, 200, 100] } ]""")));

@@ -18,7 +18,7 @@ public sealed class DesktopSettingsTests
     }
 
     [Fact]
-    public void PointerPositionsMapBackThroughTheLetterbox()
+    public void Pointer_positions_map_back_through_the_letterbox()
     {
         var box = Letterbox.For(900, 700);
         foreach (var design in new[] { Vector2.Zero, new Vector2(640, 1136), new Vector2(190, 570) })
@@ -40,7 +40,7 @@ public sealed class DesktopSettingsTests
     }
 
     [Fact]
-    public void OptionsAreReadAndBadOnesNamed()
+    public void Options_are_read_and_bad_ones_named()
     {
         var o = DesktopOptions.Parse(["--showcase", "--data-dir", "d", "--window", "900x700", "--exit-after-frames", "3", "--ready-file", "r"]);
         Assert.Equal((true, "d", (900, 700), 3, "r"), (o.Showcase, o.DataDir, o.WindowSize!.Value, o.ExitAfterFrames, o.ReadyFile));
@@ -52,12 +52,13 @@ public sealed class DesktopSettingsTests
             (["--window", "10x10"], "--window"),
             (["--exit-after-frames", "-1"], "--exit-after-frames"),
             (["--data-dir"], "--data-dir"),
+            (["--gallery", "PopupNoSuch"], "PopupNoSuch"),
         })
             Assert.Contains(named, Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args)).Message);
     }
 
     [Fact]
-    public void DataFolderPrefersTheFlagThenTheVariableThenTheUsersDataFolder()
+    public void Data_folder_prefers_the_flag_then_the_variable_then_the_users_data_folder()
     {
         var root = Path.GetFullPath("/");
         string Resolve(string? flag, Dictionary<string, string> env, string home) =>

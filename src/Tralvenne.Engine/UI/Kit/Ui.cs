@@ -128,9 +128,27 @@ public static class Ui
             float left = caption is null ? (size.X - side) / 2 : size.Y * 0.22f;
             Image(node, "Icon", icon, new Vector2(left, (size.Y - side) / 2), new Vector2(side));
         }
-        if (caption is not null) Text(Fill(node, "Caption"), caption, style.Caption);
+        if (caption is not null)
+        {
+            var captionNode = Fill(node, "Caption");
+            float inset = CaptionInset(size);
+            InsetCaption(captionNode.Rect!, inset, inset);
+            Text(captionNode, caption, style.Caption);
+        }
         if (onClick is not null) button.OnClick.AddListener(onClick);
         return button;
+    }
+
+    /// <summary>Room kept between a button's caption and its sides, so a caption shrunk to fit (a larger
+    /// text size) still leaves the button's edge clear.</summary>
+    public static float CaptionInset(Vector2 buttonSize) => MathF.Round(MathF.Min(24, buttonSize.Y * 0.2f));
+
+    /// <summary>Lays a caption stretched over its button between <paramref name="left"/> and <paramref name="right"/>
+    /// units in from the button's sides.</summary>
+    public static void InsetCaption(RectTransform caption, float left, float right)
+    {
+        caption.AnchoredPosition = new Vector2(left, 0);
+        caption.SizeDelta = new Vector2(-(left + right), 0);
     }
 
     /// <summary>An invisible tap target on <paramref name="node"/> whose button does not tint.</summary>

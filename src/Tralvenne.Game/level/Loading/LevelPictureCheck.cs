@@ -126,7 +126,7 @@ public static class LevelPictureCheck
             foreach (var r in new[] { e.Rect, e.RectB }.OfType<float[]>()) yield return (name, r);
             if (e.Drag is not { } d) continue;
             foreach (var o in d.Objects) if (o.Rect is { } r) yield return ($"drag object '{o.Id}'", r);
-            foreach (var p in d.Places) if (p.Rect is { } r) yield return ($"place '{p.Id}'", r);
+            foreach (var p in d.Places) if ((p.Drop ?? p.Rect) is { } r) yield return ($"place '{p.Id}'", r);
             foreach (var box in d.Boxes) yield return ($"a box of '{LevelValidator.EvidenceName(e, i)}'", box);
             if (d.Trigger is { } t) yield return ($"the trigger of '{LevelValidator.EvidenceName(e, i)}'", t);
         }
