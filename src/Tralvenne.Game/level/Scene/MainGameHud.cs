@@ -96,7 +96,7 @@ public static class MainGameHud
     /// <summary>The player's coins, since the header hides its counters during a level; flying coins land here.</summary>
     private static CountingLabel CoinCount(Node top)
     {
-        var node = Ui.Box(top, "CoinCount", CoinCountAt, CoinCountSize);
+        var node = PinRight(Ui.Box(top, "CoinCount", CoinCountAt, CoinCountSize));
         Ui.Paint(node, UiArt.Get(UiArt.Pill), Palette.InkDeep, slice: 14);
         var label = Ui.Label(node, "LbCount", "0", Vector2.Zero, CoinCountSize, CoinCountText);
         var count = label.Node.AddComponent(new CountingLabel { lbCount = label });
