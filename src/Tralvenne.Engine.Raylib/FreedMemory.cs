@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime;
 using System.Runtime.InteropServices;
 using Tralvenne.Engine.Core;
@@ -12,7 +13,7 @@ namespace Tralvenne.Engine.Raylib;
 /// at the top of its heaps and in its arenas. Without this, every level played added what its parsing and
 /// rasters had once needed to the resident memory.
 /// </summary>
-public sealed class FreedMemory(Action<int>? freeTexturesNotDrawnFor = null)
+public sealed class FreedMemory(Func<int, int>? freeTexturesNotDrawnFor = null)
 {
     /// <summary>Frames after a scene change before memory is returned.</summary>
     public const int FramesAfterSceneChange = 30;
@@ -33,9 +34,11 @@ public sealed class FreedMemory(Action<int>? freeTexturesNotDrawnFor = null)
             _framesLeft = FramesAfterSceneChange;
         }
         if (_framesLeft < 0 || _framesLeft-- > 0) return;
-        freeTexturesNotDrawnFor?.Invoke(FramesAfterSceneChange);
+        long start = Stopwatch.GetTimestamp();
+        int textures = freeTexturesNotDrawnFor?.Invoke(FramesAfterSceneChange) ?? 0;
         ReturnNow();
         Returns++;
+        EngineLog.Info($"memory handed back after the scene change: {textures} textures freed, {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms");
     }
 
     /// <summary>Collects, decommits and trims now (a few milliseconds for the game's heaps).</summary>
