@@ -9,7 +9,7 @@ public class DifferencePlayTests
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
-    public void TheRemoteRandomCluesSwitchDecidesWhetherDifferencesAreShuffled(int value, bool shuffled)
+    public void The_remote_random_clues_switch_decides_whether_differences_are_shuffled(int value, bool shuffled)
     {
         var game = new TestGame();
         RemoteConfigControl.Service = new JsonRemoteConfigService(() => $"{{\"random_clues\": {value}}}");
@@ -32,7 +32,7 @@ public class DifferencePlayTests
     [Theory]
     [InlineData('A')]
     [InlineData('B')]
-    public void DifferenceFoundFromEitherPictureMarksBothHalves(char side)
+    public void Difference_found_from_either_picture_marks_both_halves(char side)
     {
         var play = new LevelPlay(1, 2);
         play.TapHalf("Tin", side);
@@ -53,7 +53,7 @@ public class DifferencePlayTests
     }
 
     [Fact]
-    public void WrongTapMarksBothPicturesAtTheSamePointAndCostsOnePenalty()
+    public void Wrong_tap_marks_both_pictures_at_the_same_point_and_costs_one_penalty()
     {
         var play = new LevelPlay(1, 2);
         float before = play.Scene.m_Timer;
@@ -76,7 +76,7 @@ public class DifferencePlayTests
     }
 
     [Fact]
-    public void RandomPlacementNeverShowsOneVariantTwiceAndKeepsTheFirstLevelsClue()
+    public void Random_placement_never_shows_one_variant_twice_and_keeps_the_first_levels_clue()
     {
         bool swapped = false;
         for (int seed = 0; seed < 12; seed++)
@@ -95,7 +95,7 @@ public class DifferencePlayTests
     }
 
     [Fact]
-    public void OrderFlagMarksOnlyTheNextEvidence()
+    public void Order_flag_marks_only_the_next_evidence()
     {
         var content = LevelFixtures.Content((1, 3, LevelFixtures.Level(1, 3, LevelFixtures.FourDifferences, ", \"require_order\": true")));
         var play = new LevelPlay(1, 3, content);
@@ -108,7 +108,7 @@ public class DifferencePlayTests
     }
 
     [Fact]
-    public void FindObjectAndRevealCountOnceAndSwapTheirPictureGroups()
+    public void Find_object_and_reveal_count_once_and_swap_their_picture_groups()
     {
         var play = new LevelPlay(1, 2);
         var composer = play.Level.m_AtlasB!.Node.GetComponent<Game.Level.Pictures.PictureComposer>()!;

@@ -47,8 +47,8 @@ public static class CaseFileView
     {
         var tab = Ui.Box(folder, "Tab", new Vector2(40, 40), new Vector2(220, 64));
         Ui.Paint(tab, UiArt.Get(UiArt.Pill), slice: 30);
-        Ui.Label(tab, "LbChap", "CHAPTER", new Vector2(14, 0), new Vector2(140, 64), Styles.Counter);
-        var number = Ui.Label(tab, "LbChapNumber", "1", new Vector2(150, 0), new Vector2(56, 64), Styles.CaptionLight);
+        // One caption, so the word and the number keep one space between them whatever the number's width.
+        var number = Ui.Label(tab, "LbChapNumber", ChapterFlow.ChapterCaption(1), new Vector2(14, 0), new Vector2(192, 64), Styles.Counter with { Align = Engine.Rendering.TextAlign.MiddleCenter });
         var name = Ui.Label(folder, "LbChapName", "", new Vector2(40, 130), new Vector2(FolderSize.X - 80, 110), FlowArt.Heading);
         Ui.Label(folder, "LbClues", "IMPORTANT CLUES", new Vector2(40, 262), new Vector2(FolderSize.X - 80, 50), FlowArt.Small);
         return (number, name);

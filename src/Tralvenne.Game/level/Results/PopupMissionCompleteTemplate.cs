@@ -59,9 +59,7 @@ public static class PopupMissionCompleteTemplate
         popup.m_BtnNext = ResultWidgets.Once(Ui.Button(content, "BtnNext", new Vector2(310, 768), new Vector2(250, 80),
             Styles.Primary, "NEXT", popup.OnClickNext));
         ResultWidgets.Closing(popup.m_BtnClaimReward);
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 
     /// <summary>Clue tile i: a light card with the clue picture and a lock over clues not won yet.</summary>

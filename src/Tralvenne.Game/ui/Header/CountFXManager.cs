@@ -26,16 +26,8 @@ public sealed class CountFXManager : PersistentSingleton<CountFXManager>
 
     public static CountFXManager? instance => Singletons.Registered<CountFXManager>();
 
-    public static CountFXManager? getInstance()
-    {
-        if (instance is { } live) return live;
-        if (World.Current.FindFirst<CountFXManager>(includeInactive: true) is { } found && Singletons.TryRegister(found)) return found;
-        var node = UiTemplates.Instantiate(TemplatePath);
-        if (node is null) return null;
-        node.Name = ObjectName;
-        node.SetParent(World.Current.PersistentRoot);
-        return node.GetComponent<CountFXManager>();
-    }
+    public static CountFXManager? getInstance() =>
+        Singletons.RegisteredOrFound<CountFXManager>() ?? UiTemplates.InstantiatePersistent<CountFXManager>(TemplatePath, ObjectName);
 
     protected override void OnSingletonAwake() => InitTemplate();
 

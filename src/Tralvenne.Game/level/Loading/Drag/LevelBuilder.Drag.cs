@@ -96,6 +96,7 @@ public sealed partial class LevelBuilder
                 return node.AddComponent(new Evidence_DragIntoRightPosition
                 {
                     m_ListDragObj = [.. objects], m_ListTarget = [.. places.Values],
+                    m_ListDropArea = d.Places.Select(p => p.Drop is { } drop ? area(drop) : null).ToList(),
                 });
             case EvidenceKind.DragIntoCategories:
                 var box1 = area(d.Boxes[0]);
