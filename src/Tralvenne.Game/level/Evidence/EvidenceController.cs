@@ -70,8 +70,8 @@ public class EvidenceController : Component
         ShowObjAfter(true);
         ShowFoundMarks(true);
         // The counter's star starts from the thing found; a difference's half has already said where.
-        if (InLevelScene.Current is { m_CurCluePos: null } scene && m_HintAreas.Count > 0)
-            scene.m_CurCluePos = m_HintAreas[0];
+        if (InLevelScene.Current is { m_CurCluePos: null } scene)
+            scene.m_CurCluePos = m_FoundMarks.FirstOrDefault()?.Rect ?? m_HintAreas.FirstOrDefault();
         m_OnFound?.Invoke(this);
         // Also without markers (no hint areas): the hint took the hint button away and must give it back.
         if (_hintShowing || _hintMarkers.Count > 0) ShowHint(false);
