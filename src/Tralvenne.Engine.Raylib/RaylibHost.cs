@@ -31,6 +31,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Sway of the wrong-tap shake in design units.</summary>
     private const float ShakeAmplitude = 6f;
     private double _frameDue;
+    // The canvas size of the world last stepped; the design size until one is.
+    private Vector2 _canvas = World.DesignSize;
     private bool _closeRequested;
 
     public RaylibHost(RaylibHostOptions options)
@@ -87,6 +89,9 @@ public sealed class RaylibHost : IDisposable
     public void Frame(World world, double seconds)
     {
         TrackPause(world);
+        // The canvas is fitted before the letterbox is worked out, so a resize never shows a frame of the old shape.
+        world.FitCanvas(world.Platform.ScreenSize);
+        _canvas = world.CanvasSize;
         UpdateLetterbox();
         if (_input.Feed(world, Letterbox)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         world.Step(seconds);
@@ -128,7 +133,7 @@ public sealed class RaylibHost : IDisposable
 
     private void DrawInto(int width, int height, Action<RaylibRenderer> draw)
     {
-        Renderer.Begin(width, height, World.DesignSize);
+        Renderer.Begin(width, height, Letterbox.Canvas);
         draw(Renderer);
         Renderer.End();
     }
@@ -250,7 +255,7 @@ public sealed class RaylibHost : IDisposable
     }
 
     private void UpdateLetterbox() =>
-        Letterbox = Letterbox.For(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        Letterbox = Letterbox.For(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), _canvas);
 
     private void FreeTarget()
     {

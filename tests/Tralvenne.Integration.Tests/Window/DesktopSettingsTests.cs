@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tralvenne.Desktop;
 using Tralvenne.Engine.Raylib;
+using Tralvenne.Game.UI.Fitting;
 
 namespace Tralvenne.Integration.Tests.Window;
 
@@ -15,6 +16,20 @@ public sealed class DesktopSettingsTests
     {
         var box = Letterbox.For(w, h);
         Assert.Equal((x, y, aw, ah), (box.X, box.Y, box.Width, box.Height));
+    }
+
+    [Theory]
+    [InlineData(540, 1170, 0, 0, 540, 1170)] // 9:19.5: the canvas has the window's shape
+    [InlineData(768, 1024, 0, 0, 768, 1024)] // 3:4
+    [InlineData(720, 1280, 0, 0, 720, 1280)] // 16:9
+    [InlineData(1200, 800, 300, 0, 600, 800)] // landscape: the 3:4 canvas between bars
+    [InlineData(500, 1400, 0, 158, 500, 1083)] // taller than 9:19.5: that shape between bars
+    public void The_game_canvas_fills_phone_to_tablet_windows_and_is_letterboxed_beyond(int w, int h, int x, int y, int aw, int ah)
+    {
+        var box = Letterbox.For(w, h, ScreenFit.Canvas(new Vector2(w, h)));
+        Assert.Equal((x, y, aw, ah), (box.X, box.Y, box.Width, box.Height));
+        var corner = box.WindowToDesign(new Vector2(box.X + box.Width, box.Y + box.Height));
+        Assert.True(Vector2.Distance(corner, box.Canvas) < 0.01f, $"the window's corner maps to {corner}, not the canvas's {box.Canvas}");
     }
 
     [Fact]

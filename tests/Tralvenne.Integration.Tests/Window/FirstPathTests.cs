@@ -67,7 +67,7 @@ public sealed class FirstPathTests : IDisposable
         Assert.True(app.WaitForLine("scene 'Home' loaded", Patience), "the splash did not lead home:\n" + app.Log);
         var window = RealWindowTests.FindWindow(x.Display, app);
         var origin = RealWindowTests.Geometry(x.Display, window, WindowWidth, WindowHeight);
-        var box = Letterbox.For(WindowWidth, WindowHeight);
+        var box = WindowPlayer.LetterboxOf(WindowWidth, WindowHeight);
         var player = new WindowPlayer(x.Display, app, origin, box);
 
         Thread.Sleep(1000);

@@ -52,16 +52,18 @@ public static class MainGameHud
         scene.m_TopGroup = top.AddComponent<CanvasGroup>();
         scene.m_Overlay = top;
         BuildTimer(scene, top);
-        scene.m_LbLevel = Ui.Label(top, "LbLevel", "", new Vector2(CountersAt.X, 12), new Vector2(CountersSize.X, 34), LevelStyle);
-        scene.m_PanelCountFound = Ui.Frame(top, "PanelCountFound", CountersAt, CountersSize).Rect;
+        scene.m_LbLevel = Ui.Pin(Ui.Box(top, "LbLevel", new Vector2(CountersAt.X, 12), new Vector2(CountersSize.X, 34)), top, Ui.Top)
+            .AddComponent<Label>();
+        LevelStyle.ApplyTo(scene.m_LbLevel);
+        scene.m_PanelCountFound = Ui.Pin(Ui.Frame(top, "PanelCountFound", CountersAt, CountersSize), top, Ui.Top).Rect;
         scene.m_CounterTemplate = CounterTemplate;
 
         scene.m_BtnClaimHintAds = RoundButton(top, "BtnClaimHintAds", FreeCoinsAt, scene.OnClickClaimHintAds, UiArt.Get(UiArt.Coin));
         scene.m_BtnShop = RoundButton(top, "BtnShop", ShopAt, scene.OnClickShop, World.Current.Assets.LoadSprite(ShopIcon));
         BuildHintButton(scene, top);
 
-        // Over the pictures, under the popups.
-        var over = Layers.Create("LayoutUI_Over", SortLayer.Hud, root).Node;
+        // Over the pictures, under the popups, in the same centred block as the level.
+        var over = Ui.Stage(Layers.Create("LayoutUI_Over", SortLayer.Hud, root).Node);
         scene.m_TutHint = BuildPointer(scene, top);
         scene.m_PanelAnswerFail = AnswerFailPanel(over);
         scene.m_PanelAnswerCorrect = Ui.Box(over, "PanelAnswerCorrect", Vector2.Zero, Vector2.Zero, active: false);
@@ -69,9 +71,14 @@ public static class MainGameHud
         scene.m_LayoutUI_Bottom = Ui.Box(over, "LayoutUI_Bottom", new Vector2(0, 1036), new Vector2(640, 100));
     }
 
+    /// <summary>Holds a top-bar item laid out for 640 units at the right end of a wider bar (the buttons
+    /// right of the counters); the clock and timer keep to the left next to the header's slot.</summary>
+    public static Node PinRight(Node item) => Ui.Pin(item, item.Parent!, Ui.TopRight);
+
     private static Button RoundButton(Node top, string name, Vector2 at, Action onClick, Sprite? icon)
     {
         var button = Ui.Button(top, name, at, SlotSize, Styles.Icon(UiArt.Pill), onClick: onClick, icon: icon);
+        PinRight(button.Node);
         button.Node.AddComponent<TweenButton>();
         return button;
     }
@@ -92,6 +99,7 @@ public static class MainGameHud
     {
         var button = Ui.Button(top, "BtnHint", HintAt, HintSize,
             new ButtonStyle(null, Palette.Clear, Styles.Caption), onClick: scene.OnClickUseHintByAds);
+        PinRight(button.Node);
         float side = Math.Min(HintSize.X, HintSize.Y);
         var anim = Ui.Box(button.Node, "AnimBtnHint", (HintSize - new Vector2(side)) / 2, new Vector2(side));
         scene.m_AnimBtnHint = anim.AddComponent(new SkeletonWidget { SkeletonPath = HintSkeleton });
@@ -104,7 +112,7 @@ public static class MainGameHud
     /// <summary>The tutorial pointer under the hint button, pointing up at it; tapping it takes the free hint.</summary>
     private static Node BuildPointer(SceneMainGame scene, Node top)
     {
-        var node = Ui.Box(top, "TutHint", new Vector2(HintAt.X + HintSize.X / 2 - 32, 100), new Vector2(64, 80), active: false);
+        var node = PinRight(Ui.Box(top, "TutHint", new Vector2(HintAt.X + HintSize.X / 2 - 32, 100), new Vector2(64, 80), active: false));
         var img = Ui.Paint(node, LevelArt.Get(LevelArt.Pointer), raycast: true);
         node.Transform.LocalRotation = 180;
         img.PreserveAspect = true;
