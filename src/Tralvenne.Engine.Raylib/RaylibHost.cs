@@ -20,6 +20,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibHostOptions _options;
     private readonly WindowInput _input = new();
     private readonly DesignAreaReadback _readback = new();
+    private readonly FreedMemory _freed;
     private RenderTexture2D _target;
     private World? _drawWorld;
     private Action<RaylibRenderer>? _draw;
@@ -38,6 +39,7 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(RaylibHostOptions options)
     {
         _options = options;
+        _freed = new FreedMemory(Renderer.FreeNotDrawnFor);
         var (w, h) = options.WindowSize ?? (450, 800);
         using (DisplayCheck.EnsureAvailable())
         {
@@ -99,7 +101,11 @@ public sealed class RaylibHost : IDisposable
         Audio.Update();
         if (_drawWorld != world) (_drawWorld, _draw) = (world, world.Render); // one delegate, not one a frame
         DrawWithLetterbox(_draw!, seconds); // the letterbox of this frame's input
+        _freed.AfterFrame(world);
     }
+
+    /// <summary>How many times memory a finished scene left was given back to the system.</summary>
+    public int MemoryReturns => _freed.Returns;
 
     /// <summary>Draws and presents one frame of the design area with the given drawing code.</summary>
     public void DrawFrame(Action<RaylibRenderer> draw, double seconds)
