@@ -30,15 +30,15 @@ internal static class LevelBench
     public static void Run()
     {
         using var window = new LevelWindow();
-        var (host, world, assets) = (window.Host, window.World, window.Assets);
-
-        var levels = Levels(assets).ToList();
+        var (host, world) = (window.Host, window.World);
+        var levels = Levels(world.Assets).ToList();
         Console.WriteLine($"level screen in a {WindowWidth}x{WindowHeight} window, {levels.Count} levels in one process ({Frames} steady frames each)");
         Console.WriteLine("  level   open ms  game cpu ms  bare cpu ms  ratio  at rest: textures/frame bytes/frame  running: textures/frame bytes/frame  live textures: in level  left  resident MiB");
         var ratios = new List<double>();
         var warmOpens = new List<double>();
         double firstRss = double.NaN, lastRss = double.NaN;
         int firstLive = 0, lastLive = 0, firstLeft = 0, lastLeft = 0;
+        MemoryMap? firstMap = null;
         foreach (var (chapter, level) in levels)
         {
             long opening = Stopwatch.GetTimestamp();
@@ -57,8 +57,9 @@ internal static class LevelBench
             GC.WaitForPendingFinalizers();
             double rss = ThreadClock.StatusMiB("VmRSS");
             int live = host.Renderer.LiveTextures;
+            if (double.IsNaN(firstRss)) (firstRss, firstLive, firstMap) = (rss, live, MemoryMap.Of());
             int left = LeaveLevel(host, world);
-            if (double.IsNaN(firstRss)) (firstRss, firstLive, firstLeft) = (rss, live, left);
+            if (ratios.Count == 0) firstLeft = left;
             (lastRss, lastLive, lastLeft) = (rss, live, left);
             ratios.Add(game / bare);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -70,49 +71,22 @@ internal static class LevelBench
         if (warmOpens.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  warm open to the end of the first frame: median {Stats.Of(warmOpens).Median:F1} ms, worst {warmOpens.Max():F1} ms (aim: under 100 ms)"));
-        double gamePeak = PeakMiB("--level", "1-1"), barePeak = PeakMiB("--bare");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  peak resident memory, own process for {PeakFrames} frames: level 1-1 {gamePeak:F1} MiB, bare window {barePeak:F1} MiB ({gamePeak / barePeak:F2}x, aim: within 1.4x)"));
+        world.Quit();
+        MemoryBench.PrintSplit("after the last level", MemoryMap.Of(), "after the first", firstMap);
+        MemoryBench.PeakFigures();
     }
-
-    private const int PeakFrames = 300;
 
     /// <summary>Leaves the level for an empty scene and returns the textures alive once the empty scene has
     /// settled (what the persistent interface draws, when no texture outlives its level).</summary>
     private static int LeaveLevel(RaylibHost host, World world)
     {
         world.Scenes.Load(LevelWindow.EmptyScene);
-        for (int i = 0; i <= TextureSweep.SceneSettleFrames + 1; i++) host.Frame(world, 1.0 / 60);
+        for (int i = 0; i <= FreedMemory.FramesAfterSceneChange + 1; i++) host.Frame(world, 1.0 / 60);
         return host.Renderer.LiveTextures;
     }
 
-    /// <summary>Peak resident memory of the desktop program run with the given arguments, read from the
-    /// kernel while it runs (the peak only rises, so the last reading before it ends is the figure).</summary>
-    private static double PeakMiB(params string[] args)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "tralvenne-bench-" + Guid.NewGuid().ToString("N")[..10]);
-        Directory.CreateDirectory(dir);
-        var all = new List<string> { StartupBench.ProgramPath(), "--data-dir", dir, "--window", $"{WindowWidth}x{WindowHeight}", "--exit-after-frames", PeakFrames.ToString(CultureInfo.InvariantCulture) };
-        all.AddRange(args);
-        var psi = new ProcessStartInfo(StartupBench.DotnetHost(), all) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        try
-        {
-            using var p = Process.Start(psi)!;
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            double peak = 0;
-            while (!p.HasExited)
-            {
-                if (ThreadClock.StatusMiB("VmHWM", p.Id) is var v && !double.IsNaN(v)) peak = Math.Max(peak, v);
-                Thread.Sleep(5);
-            }
-            return peak;
-        }
-        finally { Directory.Delete(dir, recursive: true); }
-    }
-
     /// <summary>Every level file present, chapter by chapter.</summary>
-    private static IEnumerable<(int chapter, int level)> Levels(AssetStore assets)
+    public static IEnumerable<(int chapter, int level)> Levels(AssetStore assets)
     {
         for (int c = 1; c <= Constants.MAX_CHAPTER; c++)
             for (int l = 1; l <= Constants.MAX_LEVEL; l++)

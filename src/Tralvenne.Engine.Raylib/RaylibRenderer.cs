@@ -14,10 +14,9 @@ namespace Tralvenne.Engine.Raylib;
 /// Textures arrive with straight alpha and are stored premultiplied, and everything is blended as
 /// premultiplied: bilinear filtering of straight alpha mixes the colour of transparent pixels (black) into
 /// the edges of pictures and text, which shows as dark fringes.
-/// Textures nothing draws any more are freed by the rules of <see cref="TextureSweep"/> (unused for a while,
-/// or not drawn by a scene that replaced the one before): the owner (a sprite or a label) makes its texture
-/// again if it is ever drawn again, so the rasters of pictures, labels and levels that went away never pile
-/// up on the GPU.
+/// A texture that has not been drawn for <see cref="UnusedFrames"/> frames and <see cref="UnusedSeconds"/>
+/// seconds is freed: its owner (a sprite or a label) makes it again if it is ever drawn again, so the
+/// rasters of pictures, labels and levels that went away never pile up on the GPU.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
@@ -28,7 +27,6 @@ public sealed class RaylibRenderer : IRenderer
     private readonly Stack<(int x, int y, int w, int h)> _clips = new();
     private readonly List<Texture2D> _released = [];
     private readonly List<RaylibTexture> _live = [];
-    private readonly TextureSweep _sweep = new();
     private Vector2 _pixelsPerUnit = Vector2.One;
     private Vector2 _origin;
     private long _frame;
@@ -43,6 +41,9 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Textures alive on the GPU (benchmarks and leak checks read it).</summary>
     public int LiveTextures => _live.Count;
 
+    public const int UnusedFrames = 300;
+    public const double UnusedSeconds = 5;
+
     /// <summary>Textures made since the renderer started (benchmarks read it per frame).</summary>
     public long TexturesCreated { get; private set; }
 
@@ -52,7 +53,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         _frame++;
         _now = Raylib_cs.Raylib.GetTime();
-        if (_sweep.IsDue(_frame)) FreeUnused();
+        if (_frame % 60 == 0) FreeUnused();
         FreeReleased();
         _origin = origin;
         _targetWidth = targetWidth;
@@ -196,18 +197,29 @@ public sealed class RaylibRenderer : IRenderer
         _live.RemoveAt(_live.Count - 1);
     }
 
-    /// <summary>A new scene replaced the one drawn so far; it draws from the next frame on.</summary>
-    public void SceneChanged() => _sweep.SceneChanged(_frame + 1);
-
-    /// <summary>Frees every texture the sweep's rules let go (newest first, as freeing reorders the list).</summary>
+    /// <summary>Frees every texture that was not drawn for a while (newest first, as freeing reorders the list).</summary>
     private void FreeUnused()
     {
         for (int i = _live.Count - 1; i >= 0; i--)
         {
             var t = _live[i];
-            if (_sweep.ShouldFree(_frame, _now, t.LastFrame, t.LastSeconds)) t.Dispose();
+            if (_frame - t.LastFrame >= UnusedFrames && _now - t.LastSeconds >= UnusedSeconds) t.Dispose();
         }
-        _sweep.Swept(_frame);
+    }
+
+    /// <summary>Frees every texture not drawn in the last <paramref name="frames"/> frames at once: after a
+    /// scene change these are the old scene's, which would otherwise wait out the usual delay. Returns how
+    /// many went.</summary>
+    public int FreeNotDrawnFor(int frames)
+    {
+        int freed = 0;
+        for (int i = _live.Count - 1; i >= 0; i--)
+        {
+            if (_frame - _live[i].LastFrame < frames) continue;
+            _live[i].Dispose();
+            freed++;
+        }
+        return freed;
     }
 
     /// <summary>Frees released textures now (at shutdown, before the window closes).</summary>
