@@ -24,6 +24,7 @@ public static class DesktopGame
         var content = ContentLocator.Find();
         var assets = new AssetStore(content);
         StartupWarmup.StartLibraries(assets.ResolveFile(AssetStore.MainFontPath, ".ttf", ".otf"));
+        entry.Prepare(assets);
         var prefsOpening = Task.Run(() => new SqlitePreferenceStore(Path.Combine(dataDir, PreferencesFile)));
         using var host = new RaylibHost(new RaylibHostOptions
         {

@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Assets;
 using Tralvenne.Engine.Core;
 using Tralvenne.Game.Common;
 using Tralvenne.Game.Flow;
@@ -20,4 +21,8 @@ public sealed class MainGameEntry((int chapter, int level) start) : IGameEntry
     }
 
     public string FirstScene => SceneMainGame.SceneName;
+
+    /// <summary>The level's file and picture are read and checked while the window opens.</summary>
+    public void Prepare(AssetStore assets) =>
+        LevelAssetLoader.ReadAhead(assets, Game.Media.ResourceManager.GetLevelPath(start.chapter, start.level));
 }

@@ -88,6 +88,7 @@ public sealed class RaylibHost : IDisposable
     {
         TrackPause(world);
         UpdateLetterbox();
+        world.DrawScale = Letterbox.Scale;
         if (_input.Feed(world, Letterbox)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         world.Step(seconds);
         ShowCursor(world.Input.OverButton);

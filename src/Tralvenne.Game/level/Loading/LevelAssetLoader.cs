@@ -14,12 +14,46 @@ namespace Tralvenne.Game.Level.Loading;
 public static partial class LevelAssetLoader
 {
     /// <summary>Makes the resource loader build levels from their files (problems go to the error log).</summary>
-    public static void Install() => ResourceManager.LevelFactory = path =>
+    public static void Install()
     {
-        var result = Load(World.Current.Assets, path);
-        foreach (var p in result.Problems) EngineLog.Error("level check: " + p);
-        return result.Root;
-    };
+        ResourceManager.LevelFactory = path =>
+        {
+            var result = Load(World.Current.Assets, path);
+            foreach (var p in result.Problems) EngineLog.Error("level check: " + p);
+            return result.Root;
+        };
+        ResourceManager.LevelReadAhead = path => ReadAhead(World.Current.Assets, path);
+    }
+
+    private sealed record Ahead(AssetStore Assets, string Path, Task<(LevelLoadResult Result, SvgPicture? Picture)> Work);
+
+    private static readonly Lock AheadLock = new();
+    private static Ahead? _ahead;
+
+    /// <summary>Starts reading and checking a level file, its picture included, on a worker; the next
+    /// <see cref="Load"/> of that file from the same store takes the result instead of reading it again.
+    /// One file is read ahead at a time: a newer call replaces an unused older one.</summary>
+    public static void ReadAhead(AssetStore assets, string resourcePath)
+    {
+        lock (AheadLock)
+        {
+            if (_ahead is { } a && a.Assets == assets && a.Path == resourcePath) return;
+            _ahead = new Ahead(assets, resourcePath, Task.Run(() => (Read(assets, resourcePath, out var picture), picture)));
+        }
+    }
+
+    private static LevelLoadResult ReadOrTakeAhead(AssetStore assets, string resourcePath, out SvgPicture? picture)
+    {
+        Ahead? ahead;
+        lock (AheadLock)
+        {
+            ahead = _ahead is { } a && a.Assets == assets && a.Path == resourcePath ? a : null;
+            if (ahead is not null) _ahead = null;
+        }
+        if (ahead is null) return Read(assets, resourcePath, out picture);
+        (var result, picture) = ahead.Work.GetAwaiter().GetResult();
+        return result;
+    }
 
     /// <summary>Reads and checks a level file without building it (no world needed).</summary>
     public static LevelLoadResult Check(AssetStore assets, string resourcePath) => Read(assets, resourcePath, out _);
@@ -39,9 +73,10 @@ public static partial class LevelAssetLoader
     /// <summary>Reads, checks and builds a level file; the tree is built in the current world.</summary>
     public static LevelLoadResult Load(AssetStore assets, string resourcePath)
     {
-        var result = Read(assets, resourcePath, out var picture);
+        var result = ReadOrTakeAhead(assets, resourcePath, out var picture);
         if (!result.Ok || result.Asset is null || picture is null) return result;
-        return result with { Root = LevelBuilder.Build(result.Asset, picture) };
+        var r= result with { Root = LevelBuilder.Build(result.Asset, picture) };
+        return r;
     }
 
     /// <summary>The picture of a level file, for tools that draw it.</summary>

@@ -9,14 +9,15 @@ namespace Tralvenne.Game.Level.Pictures;
 /// A level picture as SVG text whose groups can be shown or hidden by id (difference variants, states of
 /// other evidences and figures). Each set of visible groups is parsed once and kept as a vector sprite, so
 /// both pictures share the work and the raster follows the on-screen scale. A variant's textures are freed
-/// as soon as no picture shows it; its parsed form is kept for when it comes back.
+/// as soon as no picture shows it; its parsed form is kept for when it comes back. A variant can be asked
+/// for ahead (<see cref="Prepare"/>): it is then parsed, and rasterized, on a worker while the frame goes on.
 /// </summary>
 public sealed class SvgPicture
 {
     private static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
     private readonly XDocument _doc;
     private readonly Dictionary<string, XElement> _groups = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, VectorSprite> _variants = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<VectorSprite>> _variants = new(StringComparer.Ordinal);
     private readonly Dictionary<VectorSprite, int> _views = [];
 
     public SvgPicture(string name, string svgText)
@@ -41,17 +42,44 @@ public sealed class SvgPicture
 
     /// <summary>Ids of groups that carry a hit rectangle of their own ("data-hit"); the level file is the one
     /// place hit areas are written, so the check refuses these copies before they drift.</summary>
-    public IEnumerable<string> GroupsWithHitNotes => _groups.Where(g => g.Value.Attribute("data-hit") is not null).Select(g => g.Key);
+    public IEnumerable<string> GroupsWithHitNotes
+    {
+        get
+        {
+            lock (_doc) return [.. _groups.Where(g => g.Value.Attribute("data-hit") is not null).Select(g => g.Key)];
+        }
+    }
 
     /// <summary>The picture with each listed group shown or hidden; unlisted groups keep their authored display.</summary>
     public VectorSprite Render(IReadOnlyList<(string Group, bool Visible)> groups)
     {
-        string key = string.Concat(groups.Select(g => g.Visible ? '1' : '0')) + "|" + string.Join(",", groups.Select(g => g.Group));
-        if (_variants.TryGetValue(key, out var cached)) return cached;
+        string key = Key(groups);
+        if (_variants.TryGetValue(key, out var known)) return known.GetAwaiter().GetResult();
         var sprite = SvgSprites.FromText(Text(groups), Name);
-        _variants[key] = sprite;
+        _variants[key] = Task.FromResult(sprite);
         return sprite;
     }
+
+    /// <summary>Starts parsing the variant <see cref="Render"/> will be asked for on a worker, and when
+    /// <paramref name="rasterScale"/> is given (pixels per picture unit, from the parsed picture's size) its
+    /// first raster too, so the level's first frame does not wait for both variants one after the other.
+    /// A fault of the picture surfaces from <see cref="Render"/>, as without it.</summary>
+    public void Prepare(IReadOnlyList<(string Group, bool Visible)> groups, Func<VectorSprite, float>? rasterScale)
+    {
+        string key = Key(groups);
+        if (_variants.ContainsKey(key)) return;
+        var copy = groups.ToArray();
+        _variants[key] = Task.Run(() =>
+        {
+            string text = Text(copy);
+            var sprite = SvgSprites.FromText(text, Name);
+            if (rasterScale is not null) sprite.PrepareRaster(rasterScale(sprite));
+            return sprite;
+        });
+    }
+
+    private static string Key(IReadOnlyList<(string Group, bool Visible)> groups) =>
+        string.Concat(groups.Select(g => g.Visible ? '1' : '0')) + "|" + string.Join(",", groups.Select(g => g.Group));
 
     /// <summary>Notes that one view of the picture moved from showing <paramref name="from"/> to
     /// <paramref name="to"/> (either may be none); a variant no view shows any more gives back its textures.</summary>
@@ -69,7 +97,8 @@ public sealed class SvgPicture
         from.ReleaseTextures();
     }
 
-    /// <summary>SVG text with the listed groups shown or hidden.</summary>
+    /// <summary>SVG text with the listed groups shown or hidden. Safe on any thread: the document is shared by
+    /// the variants being made on workers and only ever changed, and put back, under its lock.</summary>
     public string Text(IReadOnlyList<(string Group, bool Visible)> groups)
     {
         lock (_doc)
