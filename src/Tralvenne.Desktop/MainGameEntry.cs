@@ -24,5 +24,5 @@ public sealed class MainGameEntry((int chapter, int level) start) : IGameEntry
 
     /// <summary>The level's file and picture are read and checked while the window opens.</summary>
     public void Prepare(AssetStore assets) =>
-        LevelAssetLoader.ReadAhead(assets, Game.Media.ResourceManager.GetLevelPath(start.chapter, start.level));
+        _ = LevelAssetLoader.ReadAhead(assets, Game.Media.ResourceManager.GetLevelPath(start.chapter, start.level));
 }

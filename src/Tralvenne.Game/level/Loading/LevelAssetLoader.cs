@@ -22,33 +22,36 @@ public static partial class LevelAssetLoader
             foreach (var p in result.Problems) EngineLog.Error("level check: " + p);
             return result.Root;
         };
-        ResourceManager.LevelReadAhead = path => ReadAhead(World.Current.Assets, path);
+        ResourceManager.LevelReadAhead = path => _ = ReadAhead(World.Current.Assets, path);
     }
 
-    private sealed record Ahead(AssetStore Assets, string Path, Task<(LevelLoadResult Result, SvgPicture? Picture)> Work);
+    private sealed record Ahead(string Path, Task<(LevelLoadResult Result, SvgPicture? Picture)> Work);
 
-    private static readonly Lock AheadLock = new();
-    private static Ahead? _ahead;
+    // One slot per content store (each running game has its own), so games never take each other's reads.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<AssetStore, Ahead> Aheads = new();
 
     /// <summary>Starts reading and checking a level file, its picture included, on a worker; the next
     /// <see cref="Load"/> of that file from the same store takes the result instead of reading it again.
-    /// One file is read ahead at a time: a newer call replaces an unused older one.</summary>
-    public static void ReadAhead(AssetStore assets, string resourcePath)
+    /// One file per store is read ahead at a time: a newer call replaces an unused older one. The task ends
+    /// when the file has been read.</summary>
+    public static Task ReadAhead(AssetStore assets, string resourcePath)
     {
-        lock (AheadLock)
+        lock (Aheads)
         {
-            if (_ahead is { } a && a.Assets == assets && a.Path == resourcePath) return;
-            _ahead = new Ahead(assets, resourcePath, Task.Run(() => (Read(assets, resourcePath, out var picture), picture)));
+            if (Aheads.TryGetValue(assets, out var known) && known.Path == resourcePath) return known.Work;
+            var ahead = new Ahead(resourcePath, Task.Run(() => (Read(assets, resourcePath, out var picture), picture)));
+            Aheads.AddOrUpdate(assets, ahead);
+            return ahead.Work;
         }
     }
 
     private static LevelLoadResult ReadOrTakeAhead(AssetStore assets, string resourcePath, out SvgPicture? picture)
     {
         Ahead? ahead;
-        lock (AheadLock)
+        lock (Aheads)
         {
-            ahead = _ahead is { } a && a.Assets == assets && a.Path == resourcePath ? a : null;
-            if (ahead is not null) _ahead = null;
+            if (Aheads.TryGetValue(assets, out ahead) && ahead.Path == resourcePath) Aheads.Remove(assets);
+            else ahead = null;
         }
         if (ahead is null) return Read(assets, resourcePath, out picture);
         (var result, picture) = ahead.Work.GetAwaiter().GetResult();

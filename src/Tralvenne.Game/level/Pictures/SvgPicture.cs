@@ -17,6 +17,7 @@ public sealed class SvgPicture
     private static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
     private readonly XDocument _doc;
     private readonly Dictionary<string, XElement> _groups = new(StringComparer.Ordinal);
+    private readonly VariantText _text;
     private readonly Dictionary<string, Task<VectorSprite>> _variants = new(StringComparer.Ordinal);
     private readonly Dictionary<VectorSprite, int> _views = [];
 
@@ -29,6 +30,7 @@ public sealed class SvgPicture
         if (_doc.Root?.Name != Svg + "svg") throw new InvalidDataException($"picture '{name}' has no <svg> root");
         foreach (var g in _doc.Descendants())
             if (g.Attribute("id")?.Value is { Length: > 0 } id) _groups.TryAdd(id, g);
+        _text = new VariantText(_doc, _groups);
     }
 
     public string Name { get; }
@@ -42,13 +44,7 @@ public sealed class SvgPicture
 
     /// <summary>Ids of groups that carry a hit rectangle of their own ("data-hit"); the level file is the one
     /// place hit areas are written, so the check refuses these copies before they drift.</summary>
-    public IEnumerable<string> GroupsWithHitNotes
-    {
-        get
-        {
-            lock (_doc) return [.. _groups.Where(g => g.Value.Attribute("data-hit") is not null).Select(g => g.Key)];
-        }
-    }
+    public IEnumerable<string> GroupsWithHitNotes => _groups.Where(g => g.Value.Attribute("data-hit") is not null).Select(g => g.Key);
 
     /// <summary>The picture with each listed group shown or hidden; unlisted groups keep their authored display.</summary>
     public VectorSprite Render(IReadOnlyList<(string Group, bool Visible)> groups)
@@ -97,19 +93,64 @@ public sealed class SvgPicture
         from.ReleaseTextures();
     }
 
-    /// <summary>SVG text with the listed groups shown or hidden. Safe on any thread: the document is shared by
-    /// the variants being made on workers and only ever changed, and put back, under its lock.</summary>
-    public string Text(IReadOnlyList<(string Group, bool Visible)> groups)
+    /// <summary>SVG text with the listed groups shown or hidden (safe on any thread).</summary>
+    public string Text(IReadOnlyList<(string Group, bool Visible)> groups) => _text.With(groups);
+}
+
+/// <summary>
+/// The document written out once with a marker where each group's display attribute goes, so a variant's text
+/// is put together from the pieces without writing the document again or changing it: cheap, and safe while
+/// several variants are made at once.
+/// </summary>
+internal sealed class VariantText
+{
+    private readonly string[] _pieces;
+    private readonly string[] _ids;
+    private readonly string?[] _authored;
+
+    public VariantText(XDocument doc, Dictionary<string, XElement> groups)
     {
-        lock (_doc)
+        // A marker no authored text holds: a fresh random token.
+        string token = "v" + Guid.NewGuid().ToString("N");
+        var ids = groups.Keys.ToArray();
+        var authored = new string?[ids.Length];
+        for (int i = 0; i < ids.Length; i++)
         {
-            var saved = groups.Where(g => _groups.ContainsKey(g.Group))
-                .Select(g => (el: _groups[g.Group], old: _groups[g.Group].Attribute("display")?.Value)).ToList();
-            foreach (var (group, visible) in groups)
-                if (_groups.TryGetValue(group, out var el)) el.SetAttributeValue("display", visible ? null : "none");
-            string text = _doc.ToString(SaveOptions.DisableFormatting);
-            foreach (var (el, old) in saved) el.SetAttributeValue("display", old);
-            return text;
+            authored[i] = groups[ids[i]].Attribute("display")?.Value;
+            groups[ids[i]].SetAttributeValue("display", token + i);
         }
+        string text = doc.ToString(SaveOptions.DisableFormatting);
+        for (int i = 0; i < ids.Length; i++) groups[ids[i]].SetAttributeValue("display", authored[i]);
+
+        var pieces = new List<string>();
+        var order = new List<int>();
+        string marker = " display=\"" + token;
+        int at = 0;
+        for (int hit; (hit = text.IndexOf(marker, at, StringComparison.Ordinal)) >= 0;)
+        {
+            pieces.Add(text[at..hit]);
+            int end = text.IndexOf('"', hit + marker.Length);
+            order.Add(int.Parse(text.AsSpan(hit + marker.Length, end - hit - marker.Length), System.Globalization.CultureInfo.InvariantCulture));
+            at = end + 1;
+        }
+        pieces.Add(text[at..]);
+        _pieces = [.. pieces];
+        _ids = [.. order.Select(i => ids[i])];
+        _authored = [.. order.Select(i => authored[i])];
+    }
+
+    /// <summary>Listed groups drawn or not (a later entry for the same group wins); the others as authored.</summary>
+    public string With(IReadOnlyList<(string Group, bool Visible)> groups)
+    {
+        var listed = new Dictionary<string, bool>(groups.Count, StringComparer.Ordinal);
+        foreach (var (group, visible) in groups) listed[group] = visible;
+        var text = new System.Text.StringBuilder(_pieces.Sum(p => p.Length) + 16 * _ids.Length);
+        for (int i = 0; i < _ids.Length; i++)
+        {
+            text.Append(_pieces[i]);
+            string? display = listed.TryGetValue(_ids[i], out bool visible) ? (visible ? null : "none") : _authored[i];
+            if (display is not null) text.Append(' ').Append(new XAttribute("display", display));
+        }
+        return text.Append(_pieces[^1]).ToString();
     }
 }
