@@ -25,6 +25,7 @@ public static class DesktopGame
         var assets = new AssetStore(content);
         StartupWarmup.StartLibraries(assets.ResolveFile(AssetStore.MainFontPath, ".ttf", ".otf"));
         entry.Prepare(assets);
+        var prefsOpening = Task.Run(() => new SqlitePreferenceStore(Path.Combine(dataDir, PreferencesFile)));
         using var host = new RaylibHost(new RaylibHostOptions
         {
             WindowSize = options.WindowSize,

@@ -20,6 +20,9 @@ internal sealed class StartupWarmup
     /// the main thread busy for a while). Nothing waits for it: code that needs a library first waits at
     /// most for the rest of that library's own start-up.</summary>
     public static void StartLibraries(string? fontFile) => _libraries ??= Task.WhenAll(
+        Task.Run(() => WarmText(fontFile)),
+        Task.Run(WarmJson),
+        Task.Run(WarmVectors));
 
     public StartupWarmup(AssetStore assets, IReadOnlyList<string> spritePaths)
     {
