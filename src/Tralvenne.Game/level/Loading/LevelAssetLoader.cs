@@ -78,8 +78,7 @@ public static partial class LevelAssetLoader
     {
         var result = ReadOrTakeAhead(assets, resourcePath, out var picture);
         if (!result.Ok || result.Asset is null || picture is null) return result;
-        var r= result with { Root = LevelBuilder.Build(result.Asset, picture) };
-        return r;
+        return result with { Root = LevelBuilder.Build(result.Asset, picture) };
     }
 
     /// <summary>The picture of a level file, for tools that draw it.</summary>
