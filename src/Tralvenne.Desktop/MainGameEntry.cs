@@ -22,6 +22,8 @@ public sealed class MainGameEntry((int chapter, int level) start) : IGameEntry
 
     public string FirstScene => SceneMainGame.SceneName;
 
+    public IReadOnlyList<string> FirstSceneSprites => MainGameHud.FirstFrameArt;
+
     /// <summary>The level's file and picture are read and checked while the window opens.</summary>
     public void Prepare(AssetStore assets) =>
         _ = LevelAssetLoader.ReadAhead(assets, Game.Media.ResourceManager.GetLevelPath(start.chapter, start.level));

@@ -59,20 +59,12 @@ internal sealed class StartupWarmup
     }
 
     // The kinds of element the game's pictures use, so the parser's and rasterizer's paths for them are ready.
-    // The style sheet matters most: the first picture with one starts the style engine, which on the main
-    // thread cost a level screen tens of milliseconds (its tutorial pointer has a style sheet).
     private const string SampleSvg = """
         <svg xmlns="http://www.w3.org/2000/svg" width="64" height="64" viewBox="0 0 64 64">
-          <style>
-            .k { fill: none; stroke: #23314a; stroke-width: 3; stroke-linejoin: round; stroke-linecap: round; }
-            .sh { fill: #000; opacity: 0.26; }
-          </style>
           <defs>
             <linearGradient id="l" x1="0" y1="0" x2="1" y2="1"><stop offset="0" stop-color="#fff"/><stop offset="1" stop-color="#345"/></linearGradient>
             <radialGradient id="r"><stop offset="0" stop-color="#f80" stop-opacity="0.5"/><stop offset="1" stop-color="#000"/></radialGradient>
             <clipPath id="c"><rect width="60" height="60" rx="6"/></clipPath>
-            <pattern id="p" width="8" height="8" patternUnits="userSpaceOnUse"><rect width="4" height="4" fill="#abc"/></pattern>
-            <g id="u"><circle cx="4" cy="4" r="3"/></g>
           </defs>
           <g id="a" transform="translate(2 2) scale(1)" clip-path="url(#c)" opacity="0.9">
             <rect width="60" height="60" fill="url(#l)"/>
@@ -81,8 +73,6 @@ internal sealed class StartupWarmup
             <path d="M4 4 L20 8 Q30 2 40 10 C50 18 56 30 44 40 Z" fill="#c33" fill-rule="evenodd" stroke-linecap="round"/>
             <polygon points="4,60 10,50 16,60" fill="#3c3"/><polyline points="1,1 5,9 9,1" fill="none" stroke="#000"/>
             <line x1="0" y1="0" x2="64" y2="64" stroke="#00f" stroke-dasharray="2 2"/>
-            <path class="k" d="M8 8 H56"/><ellipse class="sh" cx="32" cy="58" rx="20" ry="3"/>
-            <rect x="40" y="40" width="16" height="16" fill="url(#p)"/><use href="#u" x="10" y="30"/>
           </g>
           <g id="b" display="none"><rect width="10" height="10"/></g>
         </svg>
@@ -94,8 +84,7 @@ internal sealed class StartupWarmup
     {
         try
         {
-            // The level pictures' group switching reads the document as XML and writes each variant out.
-            XDocument.Parse(SampleSvg).ToString(SaveOptions.DisableFormatting);
+            XDocument.Parse(SampleSvg); // the level pictures' group switching reads the document as XML
             SvgSprites.FromText(SampleSvg, "warm-up").Rasterize(1f);
         }
         catch (Exception) { } // only a warm-up: real pictures report their own faults by name
