@@ -29,24 +29,16 @@ internal static class LevelBench
 
     public static void Run()
     {
-        EngineLog.Quiet = true;
-        using var host = new RaylibHost(new RaylibHostOptions { WindowSize = (WindowWidth, WindowHeight), TargetFps = 0 });
-        var assets = new AssetStore(ContentLocator.Find(), host.Audio);
-        var world = new World(new WorldServices(assets, new MemoryPreferenceStore(), host.Audio, new HeadlessPlatform()));
-        world.MakeCurrent();
-        CommonTemplates.Register(world.Assets.Templates);
-        SoundTemplates.Register(world.Assets.Templates);
-        LevelAssetLoader.Install();
-        UiTemplates.Register(world.Assets.Templates);
-        SceneMainGame.Register(world.Scenes);
-
-        var levels = Levels(assets).ToList();
+        using var host = OpenWindow();
+        var world = LevelWorld(host);
+        var levels = Levels(world.Assets).ToList();
         Console.WriteLine($"level screen in a {WindowWidth}x{WindowHeight} window, {levels.Count} levels in one process ({Frames} steady frames each)");
         Console.WriteLine("  level   open ms  game cpu ms  bare cpu ms  ratio  at rest: textures/frame bytes/frame  running: textures/frame bytes/frame  live textures  resident MiB");
         var ratios = new List<double>();
         var warmOpens = new List<double>();
         double firstRss = double.NaN, lastRss = double.NaN;
         int firstLive = 0, lastLive = 0;
+        MemoryMap? firstMap = null;
         foreach (var (chapter, level) in levels)
         {
             long opening = Stopwatch.GetTimestamp();
@@ -65,7 +57,7 @@ internal static class LevelBench
             GC.WaitForPendingFinalizers();
             double rss = ThreadClock.StatusMiB("VmRSS");
             int live = host.Renderer.LiveTextures;
-            if (double.IsNaN(firstRss)) (firstRss, firstLive) = (rss, live);
+            if (double.IsNaN(firstRss)) (firstRss, firstLive, firstMap) = (rss, live, MemoryMap.Of());
             (lastRss, lastLive) = (rss, live);
             ratios.Add(game / bare);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -77,40 +69,32 @@ internal static class LevelBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  warm open to the end of the first frame: median {Stats.Of(warmOpens).Median:F1} ms, worst {warmOpens.Max():F1} ms (aim: under 100 ms)"));
         world.Quit();
-        double gamePeak = PeakMiB("--level", "1-1"), barePeak = PeakMiB("--bare");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  peak resident memory, own process for {PeakFrames} frames: level 1-1 {gamePeak:F1} MiB, bare window {barePeak:F1} MiB ({gamePeak / barePeak:F2}x, aim: within 1.4x)"));
+        MemoryBench.PrintSplit("after the last level", MemoryMap.Of(), "after the first", firstMap);
+        MemoryBench.PeakFigures();
     }
 
-    private const int PeakFrames = 300;
-
-    /// <summary>Peak resident memory of the desktop program run with the given arguments, read from the
-    /// kernel while it runs (the peak only rises, so the last reading before it ends is the figure).</summary>
-    private static double PeakMiB(params string[] args)
+    public static RaylibHost OpenWindow()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "tralvenne-bench-" + Guid.NewGuid().ToString("N")[..10]);
-        Directory.CreateDirectory(dir);
-        var all = new List<string> { StartupBench.ProgramPath(), "--data-dir", dir, "--window", $"{WindowWidth}x{WindowHeight}", "--exit-after-frames", PeakFrames.ToString(CultureInfo.InvariantCulture) };
-        all.AddRange(args);
-        var psi = new ProcessStartInfo(StartupBench.DotnetHost(), all) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        try
-        {
-            using var p = Process.Start(psi)!;
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            double peak = 0;
-            while (!p.HasExited)
-            {
-                if (ThreadClock.StatusMiB("VmHWM", p.Id) is var v && !double.IsNaN(v)) peak = Math.Max(peak, v);
-                Thread.Sleep(5);
-            }
-            return peak;
-        }
-        finally { Directory.Delete(dir, recursive: true); }
+        EngineLog.Quiet = true;
+        return new RaylibHost(new RaylibHostOptions { WindowSize = (WindowWidth, WindowHeight), TargetFps = 0 });
+    }
+
+    /// <summary>A world in the window that can open any level's scene.</summary>
+    public static World LevelWorld(RaylibHost host)
+    {
+        var assets = new AssetStore(ContentLocator.Find(), host.Audio);
+        var world = new World(new WorldServices(assets, new MemoryPreferenceStore(), host.Audio, new HeadlessPlatform()));
+        world.MakeCurrent();
+        CommonTemplates.Register(world.Assets.Templates);
+        SoundTemplates.Register(world.Assets.Templates);
+        LevelAssetLoader.Install();
+        UiTemplates.Register(world.Assets.Templates);
+        SceneMainGame.Register(world.Scenes);
+        return world;
     }
 
     /// <summary>Every level file present, chapter by chapter.</summary>
-    private static IEnumerable<(int chapter, int level)> Levels(AssetStore assets)
+    public static IEnumerable<(int chapter, int level)> Levels(AssetStore assets)
     {
         for (int c = 1; c <= Constants.MAX_CHAPTER; c++)
             for (int l = 1; l <= Constants.MAX_LEVEL; l++)

@@ -16,5 +16,6 @@ if (!display && only is not "engine")
 if (only is "all" or "startup") StartupBench.Run();
 if (only is "all" or "draw") DrawBench.Run();
 if (only is "all" or "level") LevelBench.Run();
+if (only is "memory") MemoryBench.Run();
 if (only is "all" or "zoom") ZoomBench.Run();
 if (only is "package") PackageStartupBench.Run(args.Length > 1 ? args[1] : null, args.Length > 2 ? args[2] : null);

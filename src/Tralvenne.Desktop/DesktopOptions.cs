@@ -61,7 +61,7 @@ public sealed record DesktopOptions
                 "--ready-file" => o with { ReadyFile = Value() },
                 "--scene-ready-file" => o with { SceneReadyFile = Value() },
                 "--capture" => o with { CaptureFile = Value() },
-                "--gallery" => o with { Gallery = Value() },
+                "--gallery" => o with { Gallery = ParseGallery(flag, Value()) },
                 "--level" => o with { Level = ParseLevel(flag, Value()) },
                 _ => throw new ArgumentException($"unknown option '{flag}'"),
             };
@@ -83,6 +83,11 @@ public sealed record DesktopOptions
             return (c, l);
         throw new ArgumentException($"{flag} needs a chapter and level like 1-2, not '{text}'");
     }
+
+    // Checked here, before a window opens, so a mistyped name is answered with the names there are.
+    private static string ParseGallery(string flag, string name) =>
+        Tralvenne.Game.UI.Gallery.UiGallery.Has(name) ? name
+            : throw new ArgumentException($"{flag}: no gallery item '{name}'; there are: {string.Join(", ", Tralvenne.Game.UI.Gallery.UiGallery.Names)}");
 
     private static (int, int) ParseSize(string flag, string text)
     {

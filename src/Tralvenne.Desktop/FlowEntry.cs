@@ -10,6 +10,7 @@ public sealed class FlowEntry : IGameEntry
 {
     public void Register(World world)
     {
+        Tralvenne.Game.UI.Fitting.ScreenFit.Install(world);
         CommonTemplates.Register(world.Assets.Templates);
         LevelAssetLoader.Install();
         FlowScenes.Register(world);

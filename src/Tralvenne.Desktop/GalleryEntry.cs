@@ -11,6 +11,7 @@ public sealed class GalleryEntry(string name) : IGameEntry
 {
     public void Register(World world)
     {
+        Tralvenne.Game.UI.Fitting.ScreenFit.Install(world);
         CommonTemplates.Register(world.Assets.Templates);
         SoundTemplates.Register(world.Assets.Templates);
         UiTemplates.Register(world.Assets.Templates);

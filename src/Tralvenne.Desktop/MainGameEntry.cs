@@ -13,6 +13,7 @@ public sealed class MainGameEntry((int chapter, int level) start) : IGameEntry
 {
     public void Register(World world)
     {
+        Tralvenne.Game.UI.Fitting.ScreenFit.Install(world);
         CommonTemplates.Register(world.Assets.Templates);
         LevelAssetLoader.Install();
         FlowScenes.Register(world);

@@ -20,6 +20,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibHostOptions _options;
     private readonly WindowInput _input = new();
     private readonly DesignAreaReadback _readback = new();
+    private readonly FreedMemory _freed;
     private RenderTexture2D _target;
     private World? _drawWorld;
     private Action<RaylibRenderer>? _draw;
@@ -31,11 +32,14 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Sway of the wrong-tap shake in design units.</summary>
     private const float ShakeAmplitude = 6f;
     private double _frameDue;
+    // The canvas size of the world last stepped; the design size until one is.
+    private Vector2 _canvas = World.DesignSize;
     private bool _closeRequested;
 
     public RaylibHost(RaylibHostOptions options)
     {
         _options = options;
+        _freed = new FreedMemory(Renderer.FreeNotDrawnFor);
         var (w, h) = options.WindowSize ?? (450, 800);
         using (DisplayCheck.EnsureAvailable())
         {
@@ -87,6 +91,9 @@ public sealed class RaylibHost : IDisposable
     public void Frame(World world, double seconds)
     {
         TrackPause(world);
+        // The canvas is fitted before the letterbox is worked out, so a resize never shows a frame of the old shape.
+        world.FitCanvas(world.Platform.ScreenSize);
+        _canvas = world.CanvasSize;
         UpdateLetterbox();
         world.DrawScale = Letterbox.Scale;
         if (_input.Feed(world, Letterbox)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
@@ -95,7 +102,11 @@ public sealed class RaylibHost : IDisposable
         Audio.Update();
         if (_drawWorld != world) (_drawWorld, _draw) = (world, world.Render); // one delegate, not one a frame
         DrawWithLetterbox(_draw!, seconds); // the letterbox of this frame's input
+        _freed.AfterFrame(world);
     }
+
+    /// <summary>How many times memory a finished scene left was given back to the system.</summary>
+    public int MemoryReturns => _freed.Returns;
 
     /// <summary>Draws and presents one frame of the design area with the given drawing code.</summary>
     public void DrawFrame(Action<RaylibRenderer> draw, double seconds)
@@ -129,7 +140,7 @@ public sealed class RaylibHost : IDisposable
 
     private void DrawInto(int width, int height, Action<RaylibRenderer> draw)
     {
-        Renderer.Begin(width, height, World.DesignSize);
+        Renderer.Begin(width, height, Letterbox.Canvas);
         draw(Renderer);
         Renderer.End();
     }
@@ -253,7 +264,7 @@ public sealed class RaylibHost : IDisposable
     }
 
     private void UpdateLetterbox() =>
-        Letterbox = Letterbox.For(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        Letterbox = Letterbox.For(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), _canvas);
 
     private void FreeTarget()
     {

@@ -207,6 +207,21 @@ public sealed class RaylibRenderer : IRenderer
         }
     }
 
+    /// <summary>Frees every texture not drawn in the last <paramref name="frames"/> frames at once: after a
+    /// scene change these are the old scene's, which would otherwise wait out the usual delay. Returns how
+    /// many went.</summary>
+    public int FreeNotDrawnFor(int frames)
+    {
+        int freed = 0;
+        for (int i = _live.Count - 1; i >= 0; i--)
+        {
+            if (_frame - _live[i].LastFrame < frames) continue;
+            _live[i].Dispose();
+            freed++;
+        }
+        return freed;
+    }
+
     /// <summary>Frees released textures now (at shutdown, before the window closes).</summary>
     public void FreeReleased()
     {

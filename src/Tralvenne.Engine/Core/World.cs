@@ -49,8 +49,19 @@ public sealed class World
 
     public static World? CurrentOrNull => CurrentWorld.Value;
 
-    /// <summary>Design resolution of the interface, in design units.</summary>
+    /// <summary>Reference resolution the interface is designed for, in design units.</summary>
     public static readonly Vector2 DesignSize = new(640, 1136);
+
+    /// <summary>Size of the area every root canvas covers, in design units: the design size until a
+    /// <see cref="CanvasFit"/> fits it to the screen's shape.</summary>
+    public Vector2 CanvasSize { get; private set; } = DesignSize;
+
+    /// <summary>Turns a screen size in pixels into the canvas size; none keeps the design size at every
+    /// screen shape (the host then letterboxes it).</summary>
+    public Func<Vector2, Vector2>? CanvasFit { get; set; }
+
+    /// <summary>Raised after <see cref="CanvasSize"/> changed and every root canvas was resized.</summary>
+    public event Action<Vector2>? CanvasResized;
 
     public EngineTime Time { get; }
     public Scheduler Scheduler { get; }
@@ -125,6 +136,7 @@ public sealed class World
     public void Step(double realSeconds)
     {
         MakeCurrent();
+        FitCanvas(Platform.ScreenSize);
         Time.Advance(realSeconds);
         while (_posted.TryDequeue(out var a)) Guarded(a, "posted call");
         Scenes.StepLoads();
@@ -138,6 +150,20 @@ public sealed class World
         foreach (var c in Snapshot())
             if (c.IsActiveAndEnabled && c.Started) RunHook(c, late: true);
         FlushDestroyed();
+    }
+
+    /// <summary>Sizes the canvas for a screen of that many pixels. It runs at the start of every frame, so a
+    /// window resized while a scene runs lays that scene out again at once; hosts call it before they work
+    /// out where the canvas sits in the window.</summary>
+    public void FitCanvas(Vector2 screen)
+    {
+        if (screen.X <= 0 || screen.Y <= 0) return;
+        var size = CanvasFit?.Invoke(screen) ?? DesignSize;
+        if (!(size.X > 0 && size.Y > 0) || size == CanvasSize) return;
+        CanvasSize = size;
+        foreach (var canvas in FindAll<UI.Canvas>(includeInactive: true)) canvas.FitToWorld();
+        try { CanvasResized?.Invoke(size); }
+        catch (Exception e) { EngineLog.Error($"canvas resize handler failed: {e.Message}"); }
     }
 
     public void SetPaused(bool paused) => ApplicationPause?.Invoke(paused);

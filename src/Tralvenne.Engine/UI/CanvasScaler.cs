@@ -14,8 +14,8 @@ public class CanvasScaler : Component
     /// <summary>0 matches the width, 1 the height, values between blend them.</summary>
     public float MatchWidthOrHeight { get; set; }
 
-    /// <summary>The factor for the current screen. The desktop letterboxes the design area, so its screen
-    /// is the design size and the factor is 1.</summary>
+    /// <summary>The factor for the current screen. The desktop sizes the canvas itself in design units
+    /// (<see cref="World.CanvasSize"/>) and scales it to the window when drawing, so here the factor is 1.</summary>
     public float ScaleFactor => ComputeScaleFactor(World.DesignSize, ReferenceResolution, MatchWidthOrHeight);
 
     /// <summary>The local scale the canvas would have on that screen (equal on both axes).</summary>

@@ -6,8 +6,8 @@ namespace Tralvenne.Engine.World2D;
 
 /// <summary>
 /// An orthographic camera over world sprites. The camera's node position is the world point at the centre
-/// of the design area; <see cref="OrthographicSize"/> is half the visible height in world units. World and
-/// design space both have y pointing down.
+/// of the canvas area; <see cref="OrthographicSize"/> is half the visible height in world units, shown over the
+/// canvas's height. World and design space both have y pointing down.
 /// </summary>
 public class Camera2D : Component
 {
@@ -15,12 +15,12 @@ public class Camera2D : Component
     public float OrthographicSize { get; set; } = World.DesignSize.Y / 2;
 
     /// <summary>Design units per world unit.</summary>
-    public float Zoom => World.DesignSize.Y / 2 / OrthographicSize;
+    public float Zoom => World.CanvasSize.Y / 2 / OrthographicSize;
 
     /// <summary>From world space to design space.</summary>
     public Matrix3x2 WorldToScreenMatrix =>
         Matrix3x2.CreateTranslation(-Transform.Position) * Matrix3x2.CreateScale(Zoom) *
-        Matrix3x2.CreateTranslation(World.DesignSize / 2);
+        Matrix3x2.CreateTranslation(World.CanvasSize / 2);
 
     public Vector2 WorldToScreenPoint(Vector2 world) => Vector2.Transform(world, WorldToScreenMatrix);
 

@@ -31,6 +31,10 @@ public static class Singletons
         return made;
     }
 
+    /// <summary>The registered T, else one already in the loaded scenes (inactive ones too), which becomes the registered one.</summary>
+    public static T? RegisteredOrFound<T>() where T : Component =>
+        Registered<T>() ?? (World.Current.FindFirst<T>(includeInactive: true) is { } found && TryRegister(found) ? found : null);
+
     /// <summary>A new scene object named <paramref name="name"/> carrying T, optionally kept across scene loads.</summary>
     public static T CreateObject<T>(string name, bool keepAcrossScenes) where T : Component, new()
     {

@@ -21,10 +21,22 @@ public sealed partial class DBService : PersistentSingleton<DBService>
     /// <see cref="InvalidDataException"/> when neither the data folder nor the package holds a usable file.</summary>
     public static DBService getInstance()
     {
-        var service = Singletons.GetInstance(() => Singletons.CreateObject<DBService>(ObjectName, keepAcrossScenes: true));
+        var service = Unopened;
         if (service._tables is null) service.InitDB(service.DB_FILE_NAME);
         return service;
     }
+
+    /// <summary>The catalogue's file, found without opening it (so also when it cannot be opened).</summary>
+    public static string Location
+    {
+        get
+        {
+            var service = Unopened;
+            return service.FilePath ?? service.PathOf(service.DB_FILE_NAME);
+        }
+    }
+
+    private static DBService Unopened => Singletons.GetInstance(() => Singletons.CreateObject<DBService>(ObjectName, keepAcrossScenes: true));
 
     protected override void OnSingletonDestroy()
     {

@@ -7,6 +7,9 @@ namespace Tralvenne.Game.Flow;
 /// <summary>The decisions of the chain of screens that more than one screen or popup takes.</summary>
 public static class ChapterFlow
 {
+    /// <summary>The caption that names a chapter on its badge and in the chapter selection.</summary>
+    public static string ChapterCaption(int chap) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "CHAPTER {0}", chap);
+
     /// <summary>The home screen's play button: a new player goes straight into chapter 1's intro.</summary>
     public static void Play()
     {

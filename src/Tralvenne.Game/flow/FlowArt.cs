@@ -27,7 +27,7 @@ public static class FlowArt
     /// <summary>A chapter's postcard on the chapter selection.</summary>
     public static string Postcard(int chap) => "postcard_" + chap;
 
-    public static Sprite? Get(string name) => World.Current.Assets.LoadSprite(name.Contains('/') ? name : Folder + name);
+    public static Sprite? Get(string name) => UiArt.Load(Folder, name);
 
     public static readonly TextStyle GameTitle = new(76, Palette.Gold) { Shadow = Palette.InkDeep, Shrink = true };
     public static readonly TextStyle Subtitle = new(28, Palette.PaperLight) { Shadow = Palette.TextShadow };

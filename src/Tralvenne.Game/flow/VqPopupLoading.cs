@@ -17,15 +17,8 @@ public sealed class VqPopupLoading : PersistentSingleton<VqPopupLoading>
 
     public static VqPopupLoading? instance => Instance;
 
-    public static VqPopupLoading? getInstance()
-    {
-        if (Instance is { } live) return live;
-        var node = UiTemplates.Instantiate(TemplatePath);
-        if (node is null) return null;
-        node.Name = ObjectName;
-        node.SetParent(World.Current.PersistentRoot);
-        return node.GetComponent<VqPopupLoading>();
-    }
+    public static VqPopupLoading? getInstance() =>
+        Instance ?? UiTemplates.InstantiatePersistent<VqPopupLoading>(TemplatePath, ObjectName);
 
     public void Show() => Node.SetActive(true);
 

@@ -65,12 +65,29 @@ public partial class GameLevelController
 
     public void OnTapFailB() => OnTapFail(m_AtlasB);
 
+    /// <summary>How near the last wrong tap a second click must land to be the same tap doubled.</summary>
+    public const float DoubleClickReach = 8;
+
+    private (Vector2 at, double realTime)? _lastWrongTap;
+
     private void OnTapFail(Image? atlas)
     {
         if (IS_FOUND_ALL_EVIDENCE || IS_END_LEVEL || atlas is null) return;
-        if (UI.Popups.PopupStack.Of(World).JustClosedBySelf(World)) return;
+        if (UI.Popups.PopupStack.Of(World).ForgivesMiss(World)) return;
+        if (IsDoubleClickOfLastWrongTap()) return;
         SpawnIconFail(atlas);
         OnTapFailOnAtlas();
+    }
+
+    /// <summary>A mouse double click on one spot is one wrong tap to the player, so the second click costs
+    /// nothing; a later or farther click is a wrong tap of its own.</summary>
+    private bool IsDoubleClickOfLastWrongTap()
+    {
+        var now = (World.Input.Position, World.Time.RealTime);
+        var last = _lastWrongTap;
+        _lastWrongTap = now;
+        return last is { } l && now.RealTime - l.realTime < Engine.Input.PointerInput.DoubleClickSeconds
+            && Vector2.Distance(now.Position, l.at) <= DoubleClickReach;
     }
 
     /// <summary>Marks both pictures at the tapped point, relative to the tapped picture.</summary>

@@ -26,5 +26,5 @@ public static class RewardArt
     public static readonly TextStyle RowOffer = new(34, Palette.Gold, Engine.Rendering.TextAlign.MiddleLeft) { Shadow = Palette.Ink };
     public static readonly TextStyle Small = new(24, Palette.Ink) { Shrink = true };
 
-    public static Sprite? Get(string name) => World.Current.Assets.LoadSprite(Folder + name);
+    public static Sprite? Get(string name) => UiArt.Load(Folder, name);
 }

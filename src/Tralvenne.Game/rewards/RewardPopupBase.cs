@@ -13,15 +13,8 @@ public abstract class RewardPopupBase<T> : Popup where T : RewardPopupBase<T>
 {
     public static T? instance => Singletons.Registered<T>();
 
-    protected static T? GetOrCreate(string path, string name)
-    {
-        if (instance is { } live) return live;
-        var node = UiTemplates.Instantiate(path);
-        if (node is null) return null;
-        node.Name = name;
-        node.SetParent(World.Current.PersistentRoot);
-        return node.GetComponentInChildren<T>(includeInactive: true);
-    }
+    protected static T? GetOrCreate(string path, string name) =>
+        instance ?? UiTemplates.InstantiatePersistent<T>(path, name);
 
     protected override void OnCreated() => Singletons.TryRegister((T)this);
 

@@ -38,6 +38,7 @@ public sealed class RewardsInLevel : IDailyGiftCheck, IGachaHooks, IShopPopup
         if (world.FindFirst<GachaButton>(includeInactive: true) is { } known) return known;
         if (world.FindFirst<SceneMainGame>(includeInactive: true)?.m_LayoutUI_Top is not { } top) return null;
         var button = GachaButtonView.Build(top, MainGameHud.WheelAt, MainGameHud.SlotSize);
+        MainGameHud.PinRight(button.Node);
         button.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(() => PopupGacha.getInstance()?.Show());
         return button;
     }

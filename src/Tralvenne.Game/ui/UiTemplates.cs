@@ -50,6 +50,18 @@ public static class UiTemplates
             if (!templates.Has(path)) templates.Register(path, build);
     }
 
+    /// <summary>A new instance of the template at <paramref name="path"/> kept across scene loads (named
+    /// <paramref name="name"/> when given), and its T; null when the template is missing or the new T gave
+    /// way to a live one.</summary>
+    public static T? InstantiatePersistent<T>(string path, string? name = null) where T : Component
+    {
+        var node = Instantiate(path);
+        if (node is null) return null;
+        if (name is not null) node.Name = name;
+        node.SetParent(World.Current.PersistentRoot);
+        return node.IsDestroyed ? null : node.GetComponentInChildren<T>(includeInactive: true);
+    }
+
     /// <summary>A new detached tree from the template at <paramref name="path"/>, or null (logged) when none is registered.</summary>
     public static Node? Instantiate(string path)
     {

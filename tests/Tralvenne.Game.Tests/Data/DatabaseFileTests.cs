@@ -67,14 +67,17 @@ public class DatabaseFileTests
     }
 
     [Fact]
-    public void A_catalogue_update_over_a_damaged_packaged_catalogue_reports_failure_to_its_caller()
+    public void A_damaged_packaged_catalogue_fails_the_update_and_needs_it_with_errors_naming_the_file()
     {
         var content = TestGame.ContentWith(("vlx_database.db", "SQLite format 3\0 but nothing else"));
         using var g = new PlayerGame(content);
         bool? finished = null;
         Game.Data.Api.APIHelper.UpdateGameVersion(ok => finished = ok);
         Assert.False(finished);
-        Assert.True(g.Logged(LogLevel.Error, "catalogue update: the local versions cannot be read"));
+        Assert.True(g.Logged(LogLevel.Error, $"catalogue update: the local versions in '{DbPath(g)}' cannot be read"));
+
+        Assert.True(Game.Data.Api.APIHelper.IsNeedUpdateVersion());
+        Assert.True(g.Logged(LogLevel.Error, $"catalogue version check: the local versions in '{DbPath(g)}' cannot be read"));
     }
 
     [Fact]

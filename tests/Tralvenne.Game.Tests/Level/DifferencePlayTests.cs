@@ -1,5 +1,6 @@
 using Tralvenne.Game.Level;
 using Tralvenne.Game.Level.Evidence;
+using Tralvenne.Game.Level.Scene;
 using Tralvenne.Game.Player;
 
 namespace Tralvenne.Game.Tests.Level;
@@ -9,7 +10,7 @@ public class DifferencePlayTests
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
-    public void TheRemoteRandomCluesSwitchDecidesWhetherDifferencesAreShuffled(int value, bool shuffled)
+    public void The_remote_random_clues_switch_decides_whether_differences_are_shuffled(int value, bool shuffled)
     {
         var game = new TestGame();
         RemoteConfigControl.Service = new JsonRemoteConfigService(() => $"{{\"random_clues\": {value}}}");
@@ -32,7 +33,7 @@ public class DifferencePlayTests
     [Theory]
     [InlineData('A')]
     [InlineData('B')]
-    public void DifferenceFoundFromEitherPictureMarksBothHalves(char side)
+    public void Difference_found_from_either_picture_marks_both_halves(char side)
     {
         var play = new LevelPlay(1, 2);
         play.TapHalf("Tin", side);
@@ -53,7 +54,7 @@ public class DifferencePlayTests
     }
 
     [Fact]
-    public void WrongTapMarksBothPicturesAtTheSamePointAndCostsOnePenalty()
+    public void Wrong_tap_marks_both_pictures_at_the_same_point_and_costs_one_penalty()
     {
         var play = new LevelPlay(1, 2);
         float before = play.Scene.m_Timer;
@@ -76,7 +77,7 @@ public class DifferencePlayTests
     }
 
     [Fact]
-    public void RandomPlacementNeverShowsOneVariantTwiceAndKeepsTheFirstLevelsClue()
+    public void Random_placement_never_shows_one_variant_twice_and_keeps_the_first_levels_clue()
     {
         bool swapped = false;
         for (int seed = 0; seed < 12; seed++)
@@ -95,7 +96,7 @@ public class DifferencePlayTests
     }
 
     [Fact]
-    public void OrderFlagMarksOnlyTheNextEvidence()
+    public void Order_flag_marks_only_the_next_evidence()
     {
         var content = LevelFixtures.Content((1, 3, LevelFixtures.Level(1, 3, LevelFixtures.FourDifferences, ", \"require_order\": true")));
         var play = new LevelPlay(1, 3, content);
@@ -108,7 +109,7 @@ public class DifferencePlayTests
     }
 
     [Fact]
-    public void FindObjectAndRevealCountOnceAndSwapTheirPictureGroups()
+    public void Find_object_and_reveal_count_once_and_swap_their_picture_groups()
     {
         var play = new LevelPlay(1, 2);
         var composer = play.Level.m_AtlasB!.Node.GetComponent<Game.Level.Pictures.PictureComposer>()!;
@@ -121,6 +122,22 @@ public class DifferencePlayTests
         Assert.False(composer.IsShown("reveal-1-before"));
         Assert.True(composer.IsShown("reveal-1-after"));
         Assert.Equal(2, play.Level.m_EvidenceFoundCount);
+        Assert.Equal(0, play.Scene.WrongTaps);
+    }
+
+    [Fact]
+    public void A_tapped_clue_is_ringed_on_both_pictures_and_sends_a_star_to_its_counter_at_the_first_tap()
+    {
+        var play = new LevelPlay(2, 10);
+        var caseClue = play.Evidence("Case");
+
+        play.TapPicture('B', 350, 384);
+
+        Assert.True(caseClue.m_IsFound);
+        Assert.All(caseClue.m_FoundMarks, m => Assert.True(m.ActiveInHierarchy));
+        Assert.Contains(play.Scene.Node.DepthFirst(), n => n.Name == "MovingStarFX" && !n.IsDestroyed);
+        play.Host.Advance(SceneMainGame.CounterDelay + 0.1);
+        Assert.True(play.Scene.m_ListItemCountEvidenceFound[0].m_IsFound);
         Assert.Equal(0, play.Scene.WrongTaps);
     }
 

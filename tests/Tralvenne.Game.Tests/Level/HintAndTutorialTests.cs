@@ -7,7 +7,7 @@ namespace Tralvenne.Game.Tests.Level;
 public class HintAndTutorialTests
 {
     [Fact]
-    public void HintPointsAtTheFirstEvidenceNotFoundAndGoesAwayWithItsFind()
+    public void Hint_points_at_the_first_evidence_not_found_and_goes_away_with_its_find()
     {
         var play = new LevelPlay(1, 2);
         play.Find(play.Level.m_ListEvidence[0]);
@@ -33,7 +33,7 @@ public class HintAndTutorialTests
     }
 
     [Fact]
-    public void HintOnARevealMarksItsTapAreas()
+    public void Hint_on_a_reveal_marks_its_tap_areas()
     {
         var play = new LevelPlay(1, 2);
         foreach (var e in play.Level.m_ListEvidence.Take(5)) play.Find(e);
@@ -44,7 +44,7 @@ public class HintAndTutorialTests
     }
 
     [Fact]
-    public void HintOnAnEvidenceWithoutHintAreasGivesTheHintButtonBackWhenItIsFound()
+    public void Hint_on_an_evidence_without_hint_areas_gives_the_hint_button_back_when_it_is_found()
     {
         var play = new LevelPlay(1, 2);
         foreach (var e in play.Level.m_ListEvidence.Take(5)) play.Find(e);
@@ -59,7 +59,7 @@ public class HintAndTutorialTests
     }
 
     [Fact]
-    public void HintOnADragRingsTheObjectsStillToPlaceAndGoesAwayWhenTheyAreThere()
+    public void Hint_on_a_drag_rings_the_objects_still_to_place_and_goes_away_when_they_are_there()
     {
         var play = new LevelPlay(1, 4);
         var sort = (Tralvenne.Game.Level.Drag.Evidence_DragInToCategories)play.Evidence("Sort");
@@ -89,7 +89,7 @@ public class HintAndTutorialTests
         rects.Select(r => r.Position).OrderBy(p => p.X).ToArray();
 
     [Fact]
-    public void FirstLevelHidesTheHintButtonAndShowsThePointerUntilTheFirstFind()
+    public void First_level_hides_the_hint_button_and_shows_the_pointer_until_the_first_find()
     {
         var play = new LevelPlay(1, 1, dismissMessage: false);
         Assert.Equal(1, play.Calls.Count("Message:" + GameLevelController.TutorialMessage));
@@ -110,7 +110,7 @@ public class HintAndTutorialTests
     }
 
     [Fact]
-    public void ImportantClueOpensTheCluePopupHalfASecondLaterAndTheResultClosesIt()
+    public void Important_clue_opens_the_clue_popup_half_a_second_later_and_the_result_closes_it()
     {
         var play = new LevelPlay(1, 1);
         foreach (var e in play.Level.m_ListEvidence.Where(e => e.Node.Name != "Ribbon").ToArray()) play.Find(e);

@@ -13,6 +13,7 @@ public class LevelCheckRulesTests
     [Theory]
     [InlineData("", "", null)]
     [InlineData(""", { "name": "Small", "kind": "difference", "diff": 4, "rect": [470, 30, 44, 44] }""", "", "evidence 'Small': hit area 470,30,44,44 covers less than difference 4")]
+    [InlineData(""", { "name": "Tiny", "kind": "difference", "diff": 6, "rect": [284, 292, 44, 46] }""", "", "evidence 'Tiny': difference 6 changes only 12 x 30 pixels: make it at least 17 on its short side")]
     [InlineData(", " + Moved + "}", "", "evidence 'Box': the object moves between its variants")]
     [InlineData(", " + Moved + """, "rect_b": [494, 294, 52, 52] }""", "", null)]
     [InlineData(", " + Moved + """, "rect_b": [300, 294, 52, 52] }""", "", "evidence 'Box': rect_b 300,294,52,52 covers less than the object of diff-5-b")]
@@ -28,13 +29,28 @@ public class LevelCheckRulesTests
         // The fourth difference unless the case brings its own.
         string fourth = moreEvidences.Contains("\"diff\": 4") ? "" : ", " + LevelFixtures.Diff(4, 450);
         string evidences = "[" + string.Join(",", LevelFixtures.Diff(1, 10), LevelFixtures.Diff(2, 160), LevelFixtures.Diff(3, 310)) + fourth + moreEvidences + "]";
-        var content = LevelFixtures.Content((1, 1, LevelFixtures.Level(1, 1, evidences, extra)));
+        var problems = CheckedProblems(LevelFixtures.Level(1, 1, evidences, extra));
+        if (expected is null) Assert.Empty(problems);
+        else Assert.Contains(problems, p => p.StartsWith("LV_1_1: " + expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Who took Maël's rowing boat out last night?", true)]
+    [InlineData("Who got off before Vellmark? Find 4 differences and tap the clue on the middle seat.", false)]
+    public void A_question_fits_one_line(string question, bool fits)
+    {
+        var problems = CheckedProblems(LevelFixtures.Level(1, 1, LevelFixtures.FourDifferences, question: question));
+        if (fits) Assert.Empty(problems);
+        else Assert.Equal([$"LV_1_1: question: '{question}' needs more than one line of 600 at size 22: shorten it"], problems);
+    }
+
+    private static List<string> CheckedProblems(string levelJson)
+    {
+        var content = LevelFixtures.Content((1, 1, levelJson));
         // Texts are measured in the game's own font.
         Directory.CreateDirectory(Path.Combine(content, "Fonts"));
         File.Copy(Path.Combine(Engine.Hosting.ContentLocator.Find(), "Fonts", "MainFont.ttf"), Path.Combine(content, "Fonts", "MainFont.ttf"));
-        var problems = LevelAssetLoader.CheckWithPictures(new AssetStore(content), "Levels/Chap_1/LV_1_1").Problems.Select(p => p.ToString()).ToList();
-        if (expected is null) Assert.Empty(problems);
-        else Assert.Contains(problems, p => p.StartsWith("LV_1_1: " + expected, StringComparison.Ordinal));
+        return LevelAssetLoader.CheckWithPictures(new AssetStore(content), "Levels/Chap_1/LV_1_1").Problems.Select(p => p.ToString()).ToList();
     }
 
     [Theory]

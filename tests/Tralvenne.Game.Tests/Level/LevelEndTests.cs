@@ -8,7 +8,7 @@ namespace Tralvenne.Game.Tests.Level;
 public class LevelEndTests
 {
     [Fact]
-    public void LevelWithoutCardsCompletes1Point5SecondsOfRealTimeAfterTheLastFindAndThenIgnoresTaps()
+    public void Level_without_cards_completes_1_point_5_seconds_of_real_time_after_the_last_find_and_then_ignores_taps()
     {
         var play = new LevelPlay(1, 1);
         play.FindAll();
@@ -35,7 +35,7 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void CardsBeforeAllFindsToastThenWrongCardFlashesRedAndCorrectCardCompletes()
+    public void Cards_before_all_finds_toast_then_wrong_card_flashes_red_and_correct_card_completes()
     {
         var play = new LevelPlay(1, 2);
         var cardA = play.Level.m_ListAnswer[0]!;
@@ -71,7 +71,7 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void WrongAnswerPanelStays1Point5SecondsAfterTheLatestWrongCard()
+    public void Wrong_answer_panel_stays_1_point_5_seconds_after_the_latest_wrong_card()
     {
         var play = new LevelPlay(1, 5);
         play.FindAll();
@@ -91,7 +91,7 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void SelfSolvingRevealsOneEvidenceEachStepOfGameTimeThenPicksTheCorrectCard()
+    public void Self_solving_reveals_one_evidence_each_step_of_game_time_then_picks_the_correct_card()
     {
         var content = LevelFixtures.Content((1, 4, LevelFixtures.Level(1, 4, LevelFixtures.FourDifferences,
             """, "correct_answer": "A", "answers": [ { "answer": "A" }, { "answer": "B" } ]""")));
@@ -113,7 +113,7 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void FigureSwitchesToItsAfterStateWhenAllAreFound()
+    public void Figure_switches_to_its_after_state_when_all_are_found()
     {
         var play = new LevelPlay(1, 2);
         var mael = play.Level.m_ListCharacter.Single();
@@ -142,7 +142,8 @@ public class NextLevelTests
         play.Host.Tap(next);
         play.Host.Advance(0.1);
         play.Host.Tap(next);
-        play.Host.Advance(1.5);
+        // The next level comes once the reward's coins have landed.
+        play.Host.Advance(2.6);
 
         var scene = play.Game.World.Scenes.Current!.Root.GetComponentsInChildren<Tralvenne.Game.Level.Scene.SceneMainGame>().Single();
         Assert.Equal(2, scene.m_CurLevelController!.m_Level.m_Level);

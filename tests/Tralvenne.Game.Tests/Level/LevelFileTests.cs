@@ -11,7 +11,7 @@ public class LevelFileTests
     [Theory]
     [InlineData(1, 1)]
     [InlineData(1, 2)]
-    public void ShippedLevelsLoadWithoutProblems(int chapter, int level)
+    public void Shipped_levels_load_without_problems(int chapter, int level)
     {
         var game = new TestGame();
         var result = LevelAssetLoader.Load(game.World.Assets, ResourceManager.GetLevelPath(chapter, level));
@@ -50,7 +50,7 @@ public class LevelFileTests
     }
 
     [Fact]
-    public void BrokenFileReportsEveryProblemAtOnce()
+    public void Broken_file_reports_every_problem_at_once()
     {
         string evidences = "[" + string.Join(",",
             LevelFixtures.Diff(1, 560),
@@ -84,7 +84,7 @@ public class LevelFileTests
     }
 
     [Fact]
-    public void BrokenLevelIsReportedAndTheFirstLevelPlaysInstead()
+    public void Broken_level_is_reported_and_the_first_level_plays_instead()
     {
         var content = LevelFixtures.Content(
             (1, 1, LevelFixtures.Level(1, 1, LevelFixtures.FourDifferences)),

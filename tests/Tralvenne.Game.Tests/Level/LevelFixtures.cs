@@ -1,7 +1,7 @@
 namespace Tralvenne.Game.Tests.Level;
 
 /// <summary>Small level files over a plain picture with four differences, an object that moves between
-/// its variants (difference 5) and one reveal.</summary>
+/// its variants (difference 5), one too small to see (difference 6) and one reveal.</summary>
 public static class LevelFixtures
 {
     public const string Picture = """
@@ -17,6 +17,8 @@ public static class LevelFixtures
           <g id="diff-4-b" display="none"><rect x="460" y="20" width="60" height="60" fill="#3aa"/></g>
           <g id="diff-5-a"><rect x="20" y="300" width="40" height="40" fill="#333"/></g>
           <g id="diff-5-b" display="none"><rect x="500" y="300" width="40" height="40" fill="#333"/></g>
+          <g id="diff-6-a"><rect x="300" y="300" width="12" height="30" fill="#c33"/></g>
+          <g id="diff-6-b" display="none"/>
           <g id="reveal-1-before"><rect x="100" y="250" width="120" height="100" fill="#864"/></g>
           <g id="reveal-1-after" display="none"><circle cx="160" cy="300" r="30" fill="#fc3"/></g>
         </svg>
@@ -25,8 +27,8 @@ public static class LevelFixtures
     public static string Diff(int n, float x, string? name = null, bool important = false) =>
         $$"""{ "name": "{{name ?? "D" + n}}", "kind": "difference", "diff": {{n}}, "rect": [{{x}}, 10, 80, 80], "important": {{(important ? "true" : "false")}} }""";
 
-    public static string Level(int chapter, int level, string evidences, string extra = "") => $$"""
-        { "format": 1, "chapter": {{chapter}}, "level": {{level}}, "question": "Q?",
+    public static string Level(int chapter, int level, string evidences, string extra = "", string question = "Q?") => $$"""
+        { "format": 1, "chapter": {{chapter}}, "level": {{level}}, "question": "{{question}}",
           "picture": "Images/Test/picture", "evidences": {{evidences}} {{extra}} }
         """;
 

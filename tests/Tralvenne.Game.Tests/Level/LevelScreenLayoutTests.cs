@@ -8,12 +8,7 @@ namespace Tralvenne.Game.Tests.Level;
 
 public class LevelScreenLayoutTests
 {
-    private static Rect ScreenRect(Node node)
-    {
-        var c = node.Rect!.GetWorldCorners();
-        float x0 = c.Min(p => p.X), y0 = c.Min(p => p.Y);
-        return new Rect(x0, y0, c.Max(p => p.X) - x0, c.Max(p => p.Y) - y0);
-    }
+    private static Rect ScreenRect(Node node) => UI.ScreenRects.Of(node);
 
     private static bool Fits(Label label, bool wrap)
     {
@@ -26,7 +21,7 @@ public class LevelScreenLayoutTests
     [InlineData(2)]
     [InlineData(8)]
     [InlineData(10)]
-    public void CardRowStaysUnderPictureBWithEveryNameReadableInItsOwnCell(int level)
+    public void Card_row_stays_under_picture_B_with_every_name_readable_in_its_own_cell(int level)
     {
         var play = new LevelPlay(1, level);
         float pictureBottom = LevelLayout.PictureB.Y + LevelLayout.PictureSize.Y;
@@ -45,7 +40,7 @@ public class LevelScreenLayoutTests
     }
 
     [Fact]
-    public void EveryBubblesWholeLineFitsInsideItsBubble()
+    public void Every_bubbles_whole_line_fits_inside_its_bubble()
     {
         var play = new LevelPlay(1, 2);
         play.Host.Advance(15);

@@ -8,7 +8,7 @@ public class TalkBubbleTests
     [Theory]
     [InlineData(1f)]
     [InlineData(10f)]
-    public void BubblesStartOneAndAHalfSecondsApartAndTypeAtTheSoundsPace(float soundLength)
+    public void Bubbles_start_one_and_a_half_seconds_apart_and_type_at_the_sounds_pace(float soundLength)
     {
         var game = new TestGame();
         LevelServices.Current.TypingSoundLength = soundLength;
@@ -33,7 +33,7 @@ public class TalkBubbleTests
     }
 
     [Fact]
-    public void BubbleWithAnEmptyLineStaysHidden()
+    public void Bubble_with_an_empty_line_stays_hidden()
     {
         var content = LevelFixtures.Content((1, 3, LevelFixtures.Level(1, 3, LevelFixtures.FourDifferences,
             """, "bubbles": [ { "text": "", "rect": [20, 200, 200, 100] }, { "text": "Hello", "rect": [20, 300, 200, 100] } ]""")));
@@ -47,13 +47,18 @@ public class TalkBubbleTests
     }
 
     [Fact]
-    public void A_bubble_fades_out_a_few_seconds_after_its_line_is_typed_and_the_talk_button_brings_every_line_back()
+    public void A_bubble_fades_out_once_its_line_had_time_to_be_read_and_the_talk_button_brings_every_line_back()
     {
         var play = new LevelPlay(1, 2);
         var bubbles = play.Level.m_ListTalkBubbles;
         Assert.True(play.Host.RunUntil(() => bubbles[^1].m_LbTalkMsg!.Text == bubbles[^1].m_TalkMsg));
         Assert.True(bubbles[^1].IsShowing);
-        play.Host.Advance(TalkBubble.ReadSeconds + TalkBubble.FadeSeconds + 0.1);
+        // Level 2's last line is long enough to be kept up past the shortest reading time.
+        float longest = bubbles.Max(b => TalkBubble.ReadSecondsFor(b.m_TalkMsg));
+        Assert.True(longest > TalkBubble.MinReadSeconds);
+        play.Host.Advance(longest - 0.2);
+        Assert.True(bubbles.Single(b => TalkBubble.ReadSecondsFor(b.m_TalkMsg) == longest).IsShowing);
+        play.Host.Advance(0.2 + TalkBubble.FadeSeconds + 0.1);
         Assert.All(bubbles, b => Assert.False(b.IsShowing));
 
         var talk = play.Level.Node.DepthFirst().Single(n => n.Name == "BtnTalkAgain");
@@ -61,7 +66,7 @@ public class TalkBubbleTests
         Assert.All(bubbles, b => Assert.True(b.IsShowing));
         Assert.All(bubbles, b => Assert.Equal(b.m_TalkMsg, b.m_LbTalkMsg!.Text));
         Assert.Equal(0, play.Scene.WrongTaps);
-        play.Host.Advance(TalkBubble.ReadSeconds + TalkBubble.FadeSeconds + 0.1);
+        play.Host.Advance(longest + TalkBubble.FadeSeconds + 0.1);
         Assert.All(bubbles, b => Assert.False(b.IsShowing));
     }
 }

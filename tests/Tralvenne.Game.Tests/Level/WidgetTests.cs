@@ -11,7 +11,7 @@ public class WidgetTests
     [Theory]
     [InlineData(0f, 1f, 0.25f, 13)]
     [InlineData(1f, 0.5f, 0.2f, 10)]
-    public void ProgressMovesInStepsOfTwoHundredthsAndEndsExactlyOnTarget(float from, float to, float time, int steps)
+    public void Progress_moves_in_steps_of_two_hundredths_and_ends_exactly_on_target(float from, float to, float time, int steps)
     {
         var game = new TestGame();
         game.Host.FrameSeconds = 0.02;
@@ -38,7 +38,7 @@ public class WidgetTests
     [Theory]
     [InlineData(true, false, 1f)]
     [InlineData(false, true, 0f)]
-    public void ClueTileShowsItsPictureOnceTheLevelIsPassed(bool passed, bool lockShown, float red)
+    public void Clue_tile_shows_its_picture_once_the_level_is_passed(bool passed, bool lockShown, float red)
     {
         var game = new TestGame();
         LevelServices.Current.IsLevelPassed = (chap, level) => passed && chap == 1 && level == 1;
@@ -60,7 +60,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void CluePopupDoesNotOpenForALevelWithoutAPicture()
+    public void Clue_popup_does_not_open_for_a_level_without_a_picture()
     {
         var game = new TestGame();
         var node = new Node("Popup", game.World.SceneRoot, rect: true);
@@ -75,7 +75,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void WrongTapMarkFadesInStaysAndRemovesItself()
+    public void Wrong_tap_mark_fades_in_stays_and_removes_itself()
     {
         var game = new TestGame();
         var node = new Node("Mark", game.World.SceneRoot, rect: true);

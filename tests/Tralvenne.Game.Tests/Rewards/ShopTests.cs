@@ -55,7 +55,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(("Free coins", "x5", "Free", true), (video.txtName!.Text, video.txtOffer!.Text, video.txtPrice!.Text, video.imgWatchAd!.Node.ActiveSelf));
         Assert.Equal(Engine.Mathematics.Color.FromBytes(255, 0, 0), video.btnImg!.Color);
         var pack = rows[1];
-        Assert.Equal(("shop_pack", "", false), (pack.txtName!.Text, pack.txtOffer!.Text, pack.imgWatchAd!.Node.ActiveSelf));
+        Assert.Equal(("shop_pack", "", "Free", false), (pack.txtName!.Text, pack.txtOffer!.Text, pack.txtPrice!.Text, pack.imgWatchAd!.Node.ActiveSelf));
         Assert.Equal(PopupShopTemplate.DefaultButton, pack.btnImg!.Color);
     }
 

@@ -65,6 +65,25 @@ public sealed class WheelTests : IDisposable
     }
 
     [Fact]
+    public void Every_amount_reads_upright_on_the_opened_wheel_and_where_a_spin_leaves_it()
+    {
+        var popup = Wheel();
+        AssertUpright(popup);
+        NextSpin(seconds: 4, roll: 55, shortBy: 30);
+        popup.ClickFreeSpin();
+        _game.Host.Advance(4.1);
+        AssertUpright(popup);
+    }
+
+    /// <summary>Each amount's turn on screen (wheel, slot and label) lies within a quarter turn of upright.</summary>
+    private static void AssertUpright(PopupGacha popup)
+    {
+        float wheel = popup.imgSpin!.Transform.LocalRotation;
+        var facings = popup.listWheelDatas.Select(d => ((wheel + d.Transform.LocalRotation + d.txtValue!.Transform.LocalRotation) % 360 + 360) % 360).ToList();
+        Assert.All(facings, f => Assert.True(f <= 90 || f >= 270, $"an amount turned {f} degrees"));
+    }
+
+    [Fact]
     public void A_draw_of_index_0_pays_entry_7_and_the_next_spin_runs_forward()
     {
         var popup = Wheel();

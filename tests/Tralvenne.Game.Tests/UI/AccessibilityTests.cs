@@ -66,6 +66,61 @@ public class AccessibilityTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Casebook_texts_stay_inside_their_cards_and_the_cards_inside_the_panel_at_either_text_size(bool larger)
+    {
+        using var g = new UiGame();
+        AccessibilitySettings.Current.Set(AccessSwitch.LargerText, larger);
+        for (int level = 1; level <= 6; level++) GameUtils.SaveIsPassLevel(1, level);
+        Game.Flow.Casebook.PopupCasebook.Open(1);
+        g.Host.Advance(0.5);
+        var book = Game.Flow.Casebook.PopupCasebook.instance!;
+        var panel = ScreenRects.Of(book.popup!.Node);
+        foreach (var page in book.m_Pages)
+        {
+            var card = ScreenRects.Of(page.Node);
+            Assert.True(ScreenRects.Holds(panel, card, PanelBorder), $"{page.Node.Name} at {card} reaches the panel's edge {panel}");
+            foreach (var label in page.Node.GetComponentsInChildren<Label>().Where(l => l.Text.Length > 0))
+            {
+                Assert.True(ScreenRects.Holds(card, ScreenRects.Of(label.Node)), $"'{label.Text}' runs out of {page.Node.Name}");
+                Assert.True(TextFits(label), $"'{label.Text}' does not fit its box");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_settings_caption_keeps_clear_of_its_switch_at_either_text_size(bool larger)
+    {
+        using var g = new UiGame();
+        AccessibilitySettings.Current.Set(AccessSwitch.LargerText, larger);
+        var popup = PopupSetting.getInstance()!;
+        popup.Show(PopupSetting.Placement.Home);
+        g.Host.Advance(0.5);
+        foreach (var toggle in new[] { popup.m_BtnSound!, popup.m_BtnMusic!, popup.m_BtnVibrate! }.Concat(Switches(popup)))
+        {
+            var label = toggle.Node.Parent!.Find("Label")!.GetComponent<Label>()!;
+            var box = ScreenRects.Of(label.Node);
+            var used = TextLayout.Measure(label.ResolvedFont, label.Text, label.EffectiveFontSize, 0, label.LineSpacing);
+            float gap = ScreenRects.Of(toggle.Node).X - (box.X + used.X);
+            Assert.True(gap >= 16, $"'{label.Text}' ends {gap} from its switch");
+            Assert.True(TextFits(label), $"'{label.Text}' does not fit its box");
+        }
+    }
+
+    /// <summary>The panel art's outline, which no card may touch.</summary>
+    private const float PanelBorder = 10;
+
+    private static bool TextFits(Label label)
+    {
+        var box = label.RectTransform.Size;
+        var used = TextLayout.Measure(label.ResolvedFont, label.Text, label.EffectiveFontSize, label.Wrap ? box.X : 0, label.LineSpacing);
+        return used.X <= box.X + 0.5f && used.Y <= box.Y + 0.5f;
+    }
+
     [Fact]
     public void Found_marks_and_answer_cards_carry_a_tick_or_a_cross_while_the_switch_is_on()
     {

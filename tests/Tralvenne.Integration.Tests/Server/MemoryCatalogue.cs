@@ -9,6 +9,7 @@ public sealed class MemoryCatalogue : ICatalogueStore
     public List<ApiGameLanguage> Languages { get; private set; } = [];
     public List<ApiShopItem> ShopItems { get; private set; } = [];
     public int Writes { get; private set; }
+    public string Location => "memory";
 
     public IReadOnlyList<CatalogueVersion> GetConfigVersions() => Versions.ToList();
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tralvenne.Desktop;
 using Tralvenne.Engine.Raylib;
+using Tralvenne.Game.UI.Fitting;
 
 namespace Tralvenne.Integration.Tests.Window;
 
@@ -17,8 +18,22 @@ public sealed class DesktopSettingsTests
         Assert.Equal((x, y, aw, ah), (box.X, box.Y, box.Width, box.Height));
     }
 
+    [Theory]
+    [InlineData(540, 1170, 0, 0, 540, 1170)] // 9:19.5: the canvas has the window's shape
+    [InlineData(768, 1024, 0, 0, 768, 1024)] // 3:4
+    [InlineData(720, 1280, 0, 0, 720, 1280)] // 16:9
+    [InlineData(1200, 800, 300, 0, 600, 800)] // landscape: the 3:4 canvas between bars
+    [InlineData(500, 1400, 0, 158, 500, 1083)] // taller than 9:19.5: that shape between bars
+    public void The_game_canvas_fills_phone_to_tablet_windows_and_is_letterboxed_beyond(int w, int h, int x, int y, int aw, int ah)
+    {
+        var box = Letterbox.For(w, h, ScreenFit.Canvas(new Vector2(w, h)));
+        Assert.Equal((x, y, aw, ah), (box.X, box.Y, box.Width, box.Height));
+        var corner = box.WindowToDesign(new Vector2(box.X + box.Width, box.Y + box.Height));
+        Assert.True(Vector2.Distance(corner, box.Canvas) < 0.01f, $"the window's corner maps to {corner}, not the canvas's {box.Canvas}");
+    }
+
     [Fact]
-    public void PointerPositionsMapBackThroughTheLetterbox()
+    public void Pointer_positions_map_back_through_the_letterbox()
     {
         var box = Letterbox.For(900, 700);
         foreach (var design in new[] { Vector2.Zero, new Vector2(640, 1136), new Vector2(190, 570) })
@@ -40,7 +55,7 @@ public sealed class DesktopSettingsTests
     }
 
     [Fact]
-    public void OptionsAreReadAndBadOnesNamed()
+    public void Options_are_read_and_bad_ones_named()
     {
         var o = DesktopOptions.Parse(["--showcase", "--data-dir", "d", "--window", "900x700", "--exit-after-frames", "3", "--ready-file", "r"]);
         Assert.Equal((true, "d", (900, 700), 3, "r"), (o.Showcase, o.DataDir, o.WindowSize!.Value, o.ExitAfterFrames, o.ReadyFile));
@@ -52,12 +67,13 @@ public sealed class DesktopSettingsTests
             (["--window", "10x10"], "--window"),
             (["--exit-after-frames", "-1"], "--exit-after-frames"),
             (["--data-dir"], "--data-dir"),
+            (["--gallery", "PopupNoSuch"], "PopupNoSuch"),
         })
             Assert.Contains(named, Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args)).Message);
     }
 
     [Fact]
-    public void DataFolderPrefersTheFlagThenTheVariableThenTheUsersDataFolder()
+    public void Data_folder_prefers_the_flag_then_the_variable_then_the_users_data_folder()
     {
         var root = Path.GetFullPath("/");
         string Resolve(string? flag, Dictionary<string, string> env, string home) =>

@@ -21,7 +21,11 @@ public sealed class FirstPathTests : IDisposable
         using var x = XvfbServer.Start(1280, 1000);
         using var app = new DesktopProcess(x.Display, _dataDir, "--window", $"{WindowWidth}x{WindowHeight}");
         var (_, origin, box) = ClickIntoLevel1(x, app);
-        Thread.Sleep(1500);
+        // Drawn after the memory of the screens before it went back (their textures too), so what the
+        // level shows was made again where needed.
+        GameWindow.WaitFor(() => app.Lines.SkipWhile(l => !l.Contains("level 1-1 started", StringComparison.Ordinal)).Any(l => l.Contains("memory handed back", StringComparison.Ordinal)),
+            app, "memory handed back in level 1", Patience);
+        Thread.Sleep(500);
         var level = X11.Grab(x.Display, x.Width, x.Height);
         Assert.True(level.DistinctColours(origin.x + box.X, origin.y, box.Width, box.Height) > 500, "level 1 shows nothing");
         Assert.DoesNotContain(app.Lines, l => l.Contains("cannot be played", StringComparison.Ordinal));
@@ -67,7 +71,7 @@ public sealed class FirstPathTests : IDisposable
         Assert.True(app.WaitForLine("scene 'Home' loaded", Patience), "the splash did not lead home:\n" + app.Log);
         var window = RealWindowTests.FindWindow(x.Display, app);
         var origin = RealWindowTests.Geometry(x.Display, window, WindowWidth, WindowHeight);
-        var box = Letterbox.For(WindowWidth, WindowHeight);
+        var box = WindowPlayer.LetterboxOf(WindowWidth, WindowHeight);
         var player = new WindowPlayer(x.Display, app, origin, box);
 
         Thread.Sleep(1000);

@@ -22,7 +22,7 @@ public sealed class LevelWindowTests : IDisposable
         GameWindow.WaitFor(() => File.Exists(ready), app, "the first frame", Patience);
         var window = GameWindow.Find(x.Display, app, Patience);
         var (wx, wy) = GameWindow.Origin(x.Display, window, WindowWidth, WindowHeight);
-        var player = new WindowPlayer(x.Display, app, (wx, wy), Letterbox.For(WindowWidth, WindowHeight));
+        var player = new WindowPlayer(x.Display, app, (wx, wy), WindowPlayer.LetterboxOf(WindowWidth, WindowHeight));
         void Click(Vector2 design)
         {
             player.Click(design);

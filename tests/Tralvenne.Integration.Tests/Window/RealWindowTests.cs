@@ -22,7 +22,7 @@ public sealed class RealWindowTests : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "tralvenne-window-" + Guid.NewGuid().ToString("N")[..10]);
 
     [Fact]
-    public void ShowcaseIsLetterboxedAnswersInputPausesAndClosesCleanly()
+    public void Showcase_is_letterboxed_answers_input_pauses_and_closes_cleanly()
     {
         using var x = XvfbServer.Start(1280, 800);
         var ready = Path.Combine(_dataDir, "ready");
@@ -76,7 +76,7 @@ public sealed class RealWindowTests : IDisposable
     }
 
     [Fact]
-    public void WithoutADisplayTheProgramSaysSoInsteadOfCrashing()
+    public void Without_a_display_the_program_says_so_instead_of_crashing()
     {
         var display = Enumerable.Range(500, 100).Select(n => $":{n}").First(d => !X11.IsServing(d));
         using var app = new DesktopProcess(display, _dataDir, "--showcase");

@@ -25,7 +25,7 @@ public sealed class ShowcaseHeadlessTests
     private string TextOf(string name) => Find(name).GetComponent<Label>()!.Text;
 
     [Fact]
-    public void EveryResourceLoadsAndTheFontHasTheAccentedLetters()
+    public void Every_resource_loads_and_the_font_has_the_accented_letters()
     {
         Assert.Contains(_log, l => l.line.Contains("scene 'Showcase' loaded", StringComparison.Ordinal));
         Assert.DoesNotContain(_log, l => l.level != LogLevel.Info);
@@ -34,7 +34,7 @@ public sealed class ShowcaseHeadlessTests
     }
 
     [Fact]
-    public void TheButtonShrinksWhileHeldCountsItsClicksAndTheScoreCountsUp()
+    public void The_button_shrinks_while_held_counts_its_clicks_and_the_score_counts_up()
     {
         var button = Find("Button");
         _host.Press(ShowcaseScene.ButtonCenter);
@@ -50,7 +50,7 @@ public sealed class ShowcaseHeadlessTests
     }
 
     [Fact]
-    public void TheClueCardKeepsTheGrabbedPointUnderThePointer()
+    public void The_clue_card_keeps_the_grabbed_point_under_the_pointer()
     {
         var token = Find("Token");
         var grab = ShowcaseScene.TokenStart + new Vector2(20, -25);
@@ -64,7 +64,7 @@ public sealed class ShowcaseHeadlessTests
     }
 
     [Fact]
-    public void TheBackActionIsAnsweredForAMoment()
+    public void The_back_action_is_answered_for_a_moment()
     {
         var normal = TextOf("Drag hint");
         _host.PressKey(Tralvenne.Engine.Input.Key.Back);
@@ -74,7 +74,7 @@ public sealed class ShowcaseHeadlessTests
     }
 
     [Fact]
-    public void SlowMotionMakesTheGameClockFallBehindTheRealOne()
+    public void Slow_motion_makes_the_game_clock_fall_behind_the_real_one()
     {
         _host.Tap(Find("Slow motion"));
         var time = _host.World.Time;

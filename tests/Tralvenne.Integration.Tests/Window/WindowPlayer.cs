@@ -3,18 +3,24 @@ using System.Numerics;
 using Tralvenne.Engine.Hosting;
 using Tralvenne.Engine.Raylib;
 using Tralvenne.Game.Level.Loading;
+using Tralvenne.Game.UI.Fitting;
 
 namespace Tralvenne.Integration.Tests.Window;
 
-/// <summary>A player at the real window: mouse clicks given in design units, and whole levels tapped from their files.</summary>
+/// <summary>A player at the real window: mouse clicks given in design units of the centred 640 x 1136 stage
+/// (where the level, the popups and the screens' content lie), and whole levels tapped from their files.</summary>
 internal sealed class WindowPlayer(string display, DesktopProcess app, (int x, int y) origin, Letterbox box)
 {
+    /// <summary>Where the game draws in a window of that size: its canvas takes the window's shape.</summary>
+    public static Letterbox LetterboxOf(int width, int height) =>
+        Letterbox.For(width, height, ScreenFit.Canvas(new Vector2(width, height)));
+
     // The in-level popups' buttons (a tutorial message's and the important clue's) and the result popup's.
     public static readonly Vector2 MessageOk = new(320, 657), ClueOk = new(320, 742), Next = new(455, 946), SelectChapter = new(185, 946);
 
     public void Click(Vector2 design)
     {
-        var p = box.DesignToWindow(design);
+        var p = box.DesignToWindow(design + (box.Canvas - ScreenFit.DesignSize) / 2);
         Tools.XDoTool(display, "mousemove", $"{origin.x + (int)p.X}", $"{origin.y + (int)p.Y}", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
     }
 

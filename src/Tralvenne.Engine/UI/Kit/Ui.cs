@@ -38,6 +38,38 @@ public static class Ui
         return node;
     }
 
+    /// <summary>A frame of the design size centred in <paramref name="parent"/> (a canvas of any shape), in
+    /// which a screen laid out for 640 x 1136 keeps its units; the canvas's extra width or height lies around it.</summary>
+    public static Node Stage(Node parent, string name = "Stage") => Pinned(parent, name, Centre, Centre, Vector2.Zero, World.DesignSize);
+
+    /// <summary>Moves a rectangle laid out in a design-sized frame (a <see cref="Stage"/>) to
+    /// <paramref name="parent"/> (its canvas), held at <paramref name="anchor"/> of it (0..1 from the top-left):
+    /// on the design size it stays where it was, on a larger canvas it keeps its distance to that point, so
+    /// a bar laid out at the bottom stays at the bottom and a header item at the right stays at the right.</summary>
+    public static Node Pin(Node node, Node parent, Vector2 anchor)
+    {
+        var r = node.Rect!;
+        var from = r.AnchorMin;
+        node.SetParent(parent);
+        r.AnchorMin = r.AnchorMax = anchor;
+        r.AnchoredPosition += (from - anchor) * World.DesignSize;
+        return node;
+    }
+
+    /// <summary>A rectangle of <paramref name="aspect"/>'s shape centred over its parent and covering it.</summary>
+    public static Node Cover(Node parent, string name, Vector2 aspect, bool active = true)
+    {
+        var node = new Node(name, rect: true);
+        node.AddComponent(new CoverParent { Aspect = aspect });
+        node.SetActive(active);
+        node.SetParent(parent);
+        return node;
+    }
+
+    /// <summary>Anchors of the parent's edges, for <see cref="Pin"/>.</summary>
+    public static readonly Vector2 TopLeft = Vector2.Zero, Top = new(0.5f, 0), TopRight = new(1, 0),
+        Left = new(0, 0.5f), Right = new(1, 0.5f), BottomLeft = new(0, 1), Bottom = new(0.5f, 1), BottomRight = Vector2.One;
+
     /// <summary>A rectangle covering its whole parent.</summary>
     public static Node Fill(Node parent, string name, bool active = true)
     {
@@ -128,9 +160,27 @@ public static class Ui
             float left = caption is null ? (size.X - side) / 2 : size.Y * 0.22f;
             Image(node, "Icon", icon, new Vector2(left, (size.Y - side) / 2), new Vector2(side));
         }
-        if (caption is not null) Text(Fill(node, "Caption"), caption, style.Caption);
+        if (caption is not null)
+        {
+            var captionNode = Fill(node, "Caption");
+            float inset = CaptionInset(size);
+            InsetCaption(captionNode.Rect!, inset, inset);
+            Text(captionNode, caption, style.Caption);
+        }
         if (onClick is not null) button.OnClick.AddListener(onClick);
         return button;
+    }
+
+    /// <summary>Room kept between a button's caption and its sides, so a caption shrunk to fit (a larger
+    /// text size) still leaves the button's edge clear.</summary>
+    public static float CaptionInset(Vector2 buttonSize) => MathF.Round(MathF.Min(24, buttonSize.Y * 0.2f));
+
+    /// <summary>Lays a caption stretched over its button between <paramref name="left"/> and <paramref name="right"/>
+    /// units in from the button's sides.</summary>
+    public static void InsetCaption(RectTransform caption, float left, float right)
+    {
+        caption.AnchoredPosition = new Vector2(left, 0);
+        caption.SizeDelta = new Vector2(-(left + right), 0);
     }
 
     /// <summary>An invisible tap target on <paramref name="node"/> whose button does not tint.</summary>

@@ -42,18 +42,29 @@ public static class APIHelper
         set => Current.Catalogue = value;
     }
 
-    public static bool IsNeedUpdateVersion() => Catalogue.GetConfigVersions().Count == 0;
+    /// <summary>True while the local catalogue holds no versions; a catalogue that cannot be read needs the
+    /// update as well (the error names its file).</summary>
+    public static bool IsNeedUpdateVersion() => ReadLocalVersions("version check") is not { Count: > 0 };
+
+    /// <summary>The local version rows, or null (with an error naming the file) when they cannot be read:
+    /// a damaged catalogue is a reported failure, never an exception past the caller.</summary>
+    private static List<CatalogueVersion>? ReadLocalVersions(string what)
+    {
+        var catalogue = Catalogue;
+        try { return catalogue.GetConfigVersions().ToList(); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            EngineLog.Error($"catalogue {what}: the local versions in '{catalogue.Location}' cannot be read: {e.Message}");
+            return null;
+        }
+    }
 
     /// <summary>Downloads every newer table and stores it with its version; onFinish(true) only when all of it was stored.
     /// A failed or unusable reply writes nothing, and the tables and versions of one reply are stored together or not at all.</summary>
     public static void UpdateGameVersion(Action<bool>? onFinish)
     {
-        List<CatalogueVersion> local;
-        try { local = Catalogue.GetConfigVersions().ToList(); }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        if (ReadLocalVersions("update") is not { } local)
         {
-            // A damaged catalogue is a failed update, reported like any other, never an exception past the caller.
-            EngineLog.Error("catalogue update: the local versions cannot be read: " + e.Message);
             onFinish?.Invoke(false);
             return;
         }

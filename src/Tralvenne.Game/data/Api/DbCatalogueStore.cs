@@ -19,6 +19,8 @@ public sealed class DbCatalogueStore : ICatalogueStore
     /// <summary>A store inside a worker's transaction; cache changes are collected for the main thread.</summary>
     private DbCatalogueStore(CatalogueTables tables, List<Action> cacheChanges) => (_tables, _cacheChanges) = (tables, cacheChanges);
 
+    public string Location => DBService.Location;
+
     private CatalogueTables Tables => _tables ?? DBService.getInstance().Tables;
 
     public IReadOnlyList<CatalogueVersion> GetConfigVersions() => Tables.Query<DBConfigVersion>().Select(ToVersion).ToList();

@@ -4,6 +4,9 @@ namespace Tralvenne.Game.Data.Api;
 /// store handed to the writes of <see cref="StoreUpdate"/>.</summary>
 public interface ICatalogueStore
 {
+    /// <summary>Where the catalogue lives (its file), for messages about it.</summary>
+    string Location { get; }
+
     /// <summary>All version rows, in table order.</summary>
     IReadOnlyList<CatalogueVersion> GetConfigVersions();
 

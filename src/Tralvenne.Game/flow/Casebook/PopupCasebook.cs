@@ -27,15 +27,8 @@ public sealed class PopupCasebook : Popup
 
     public static PopupCasebook? instance => Singletons.Registered<PopupCasebook>();
 
-    public static PopupCasebook? getInstance()
-    {
-        if (instance is { } live) return live;
-        var node = UiTemplates.Instantiate(TemplatePath);
-        if (node is null) return null;
-        node.Name = ObjectName;
-        node.SetParent(World.Current.PersistentRoot);
-        return node.GetComponent<PopupCasebook>();
-    }
+    public static PopupCasebook? getInstance() =>
+        instance ?? UiTemplates.InstantiatePersistent<PopupCasebook>(TemplatePath, ObjectName);
 
     /// <summary>Opens the casebook of <paramref name="chapter"/>.</summary>
     public static void Open(int chapter) => getInstance()?.Show(chapter);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tralvenne.Engine.Input;
 using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Time;
@@ -37,7 +36,7 @@ public abstract class ChapterCard : MyScene
 
     public void UpdateUI()
     {
-        if (m_LbChapNumber is not null) m_LbChapNumber.Text = m_CurChap.ToString(CultureInfo.InvariantCulture);
+        if (m_LbChapNumber is not null) m_LbChapNumber.Text = ChapterFlow.ChapterCaption(m_CurChap);
         if (m_LbChapName is not null) m_LbChapName.Text = (ChapterFlow.ChapterOf(m_CurChap)?.m_ChapName ?? "").ToUpperInvariant();
         var clues = Clues;
         for (int k = 0; k < m_ListItemClue.Count; k++)

@@ -26,6 +26,7 @@ public static class HomeView
         figure.AddComponent<PlayOnStart>();
         home.m_BtnPlay = Ui.Button(screen.Front, "BtnPlay", PlayAt, PlaySize, Styles.Primary, "PLAY", home.OnClickTapToPlay);
         home.m_BtnPlay.Node.AddComponent<UI.Buttons.TweenButton>();
+        screen.Pin(home.m_BtnPlay.Node, Ui.Bottom);
         screen.Attach();
     }
 }

@@ -63,7 +63,7 @@ public sealed class SceneChapSelect : MyScene
 
     public void UpdateUI()
     {
-        if (m_LbChapNumber is not null) m_LbChapNumber.Text = string.Format(CultureInfo.InvariantCulture, "CHAPTER {0}", m_CurChap);
+        if (m_LbChapNumber is not null) m_LbChapNumber.Text = ChapterFlow.ChapterCaption(m_CurChap);
         if (m_LbChapName is not null) m_LbChapName.Text = ChapterFlow.ChapterOf(m_CurChap)?.m_ChapName ?? "";
         if (m_Postcard is not null) m_Postcard.Sprite = FlowArt.Get(FlowArt.Postcard(m_CurChap));
         int passed = 0;

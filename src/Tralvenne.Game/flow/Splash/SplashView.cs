@@ -22,7 +22,10 @@ public static class SplashView
         fill.Rect.Pivot = Vector2.Zero;
         Ui.Paint(fill, UiArt.Get(UiArt.ButtonPrimary), slice: Styles.ButtonSlice);
         var slider = bar.AddComponent(new Slider { FillRect = fill.Rect, Interactable = false });
-        screen.Label("LbLoading", "Opening the case files...", BarAt.Y + 52, 40, FlowArt.SmallLight);
+        var caption = screen.Label("LbLoading", "Opening the case files...", BarAt.Y + 52, 40, FlowArt.SmallLight);
+        // The bar and its caption stay near the bottom of a tall window, as on a phone.
+        screen.Pin(bar, Ui.Bottom);
+        screen.Pin(caption.Node, Ui.Bottom);
         screen.Root.AddComponent(new SceneSplash { loadingBar = slider, m_SceneStart = start });
         screen.Attach();
     }

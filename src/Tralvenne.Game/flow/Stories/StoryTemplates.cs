@@ -57,14 +57,17 @@ public static class StoryTemplates
         root.Rect!.StretchToParent();
         root.AddComponent<Canvas>().SortOrder = (int)SortLayer.Scene;
         Ui.Paint(Ui.Fill(root, "Night"), BitmapSprite.Solid("story-night", Palette.InkDeep));
-        var stage = Ui.Fill(root, "Stage");
-        stage.Rect!.Pivot = Vector2.Zero;
+        // The story's scene is drawn for 640 x 1136; it grows to cover a taller or wider window, cropping the
+        // sky rather than the figures standing just above the caption band.
+        var stage = new Node("Stage", rect: true);
+        stage.AddComponent(new CoverParent { Aspect = World.DesignSize, ByScale = true, Align = new Vector2(0.5f, 0.75f) });
+        stage.SetParent(root);
         var widget = stage.AddComponent<SkeletonWidget>();
         widget.RaycastTarget = false;
         widget.SkeletonPath = SkeletonOf(chap);
 
-        Ui.Paint(Ui.Box(root, "Band", BandAt, BandSize), null, Palette.CaptionBand);
-        var band = Ui.Box(root, "CaptionBand", BandAt, BandSize, active: false);
+        Ui.Paint(Ui.Strip(root, "Band", BandSize.Y, top: false), null, Palette.CaptionBand);
+        var band = Ui.Pin(Ui.Box(root, "CaptionBand", BandAt, BandSize, active: false), root, Ui.Bottom);
         var caption = Ui.Label(band, "LbCaption", "", new Vector2(40, 24), new Vector2(BandSize.X - 80, 150), FlowArt.StoryCaption);
 
         var controller = new IntroOutroController
@@ -80,6 +83,7 @@ public static class StoryTemplates
             controller.m_Captions[type] = [.. (CaptionTimes.GetValueOrDefault((chap, type)) ?? []).Select((t, i) =>
                 new StoryCaption(t, string.Format(CultureInfo.InvariantCulture, "story_{0}_{1}_{2}", chap, type == AnimType.Outro ? "outro" : "intro", i + 1)))];
         controller.m_BtnSkip = Ui.Button(root, "BtnSkip", SkipAt, SkipSize, Styles.Secondary, "SKIP", controller.OnAnimFinish);
+        Ui.Pin(controller.m_BtnSkip.Node, root, Ui.TopRight);
         controller.m_BtnSkip.OncePerPress = true;
         root.AddComponent(controller);
         return root;

@@ -17,9 +17,13 @@ public class TalkBubble : Component
 {
     public const float MaxCharSeconds = 0.075f;
 
-    /// <summary>Game seconds a finished line stays up to be read, and the fade that follows.</summary>
-    public const float ReadSeconds = 3f;
+    /// <summary>Game seconds a finished line stays up to be read: at least <see cref="MinReadSeconds"/>, more
+    /// for a long line at a slow reader's pace, since two lines may be up at once; then the fade.</summary>
+    public const float MinReadSeconds = 3f;
+    public const float ReadCharsPerSecond = 12f;
     public const float FadeSeconds = 0.5f;
+
+    public static float ReadSecondsFor(string line) => Math.Max(MinReadSeconds, line.Length / ReadCharsPerSecond);
 
     public CanvasGroup? m_Group;
     // Only the latest read's fade runs.
@@ -158,7 +162,7 @@ public class TalkBubble : Component
     {
         if (m_Group is not { } group) return;
         _fade?.Cancel();
-        _fade = this.After(ReadSeconds, TimeBase.Game, () => group.FadeTo(0, FadeSeconds));
+        _fade = this.After(ReadSecondsFor(m_TalkMsg), TimeBase.Game, () => group.FadeTo(0, FadeSeconds));
     }
 
     /// <summary>

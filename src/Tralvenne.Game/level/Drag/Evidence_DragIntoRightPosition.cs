@@ -10,14 +10,22 @@ public class Evidence_DragIntoRightPosition : DragPlacementEvidence
     public List<DraggableObject?> m_ListDragObj = [];
     public List<RectTransform?> m_ListTarget = [];
 
+    /// <summary>Per place (same order), a larger area that takes drops into it, or null for the place itself:
+    /// a drop near the place, on what it belongs to, still lands there.</summary>
+    public List<RectTransform?> m_ListDropArea = [];
+
     protected override IEnumerable<DraggableObject?> DragObjects => m_ListDragObj;
 
     protected override bool PlaceDroppedObject(DraggableObject obj)
     {
         obj.m_TargetRectTransform = null;
-        foreach (var place in m_ListTarget)
-            if (place is not null && MyUtils.CheckPoinInsideRectTransform(obj.m_RectTransform.AnchoredPosition, place))
+        for (int i = 0; i < m_ListTarget.Count; i++)
+        {
+            if (m_ListTarget[i] is not { } place) continue;
+            var area = (i < m_ListDropArea.Count ? m_ListDropArea[i] : null) ?? place;
+            if (MyUtils.CheckPoinInsideRectTransform(obj.m_RectTransform.AnchoredPosition, area))
                 obj.m_TargetRectTransform = place;
+        }
         return obj.m_TargetRectTransform is not null;
     }
 

@@ -19,10 +19,16 @@ public class Evidence_TapToAction : EvidenceController
     public float m_DelayShowObjAfter;
     public bool DISABLE_ANIM_WHEN_FOUND;
 
+    // The action under way: more taps (or the self-solving pass) while it runs must not count it again.
+    private ScheduledCall? _found;
+
     public override void ResetData()
     {
+        _found?.Cancel();
+        _found = null;
         m_IsFound = false;
         m_CanSelect = false;
+        ShowFoundMarks(false);
         SetActive(m_ObjShowAfter, false);
         SetActive(m_ObjShowBefore, true);
         if (m_Anim is { } anim && anim.HasState("idle")) anim.Play("idle");
@@ -54,14 +60,14 @@ public class Evidence_TapToAction : EvidenceController
 
     public override void StartAction()
     {
+        if (m_IsFound || _found is not null) return;
         ShowObjBefore(false);
         ShowObjAfter(true);
         SetActive(m_ObjShowBefore, false);
-        var scheduler = World.Scheduler;
         this.After(m_DelayShowObjAfter, TimeBase.Game, () => SetActive(m_ObjShowAfter, true));
         if (m_Anim is { } anim && anim.HasState("anim")) anim.Play("anim");
         if (m_SkeletalAnim is { } skel && skel.HasAnimation("after")) skel.AnimationState.SetAnimation(0, "after", false);
-        this.After(m_Time, TimeBase.Game, () => OnEvidenceFound());
+        _found = this.After(m_Time, TimeBase.Game, OnEvidenceFound);
     }
 
     public override void OnEvidenceFound()

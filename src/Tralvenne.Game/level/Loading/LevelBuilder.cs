@@ -43,9 +43,11 @@ public sealed partial class LevelBuilder
     private Node Build()
     {
         var root = new Node($"LV_{_a.Chapter}_{_a.Level}");
-        _canvas = new Node("Canvas", rect: true);
-        _canvas.AddComponent<Canvas>().SortOrder = (int)SortLayer.Scene;
-        _canvas.SetParent(root);
+        var canvas = new Node("Canvas", rect: true);
+        canvas.AddComponent<Canvas>().SortOrder = (int)SortLayer.Scene;
+        canvas.SetParent(root);
+        // The question, pictures and cards stay together as one 640 x 1136 block in the window's middle.
+        _canvas = Ui.Stage(canvas);
         _statesRoot = Ui.Fill(_canvas, "PictureStates");
 
         _level.m_Level = new LevelModel

@@ -8,7 +8,8 @@ namespace Tralvenne.Game.Level.Loading;
 /// <summary>
 /// The checks that need the pictures drawn, too slow for every level load and run by the level check:
 /// every hit area covers all the pixels its evidence changes (a tap anywhere on the thing counts), a moved
-/// object has a hit area on each of its places, and no talk bubble sits over something to find.
+/// object has a hit area on each of its places, and no talk bubble sits over something to find or over
+/// both pictures.
 /// </summary>
 public static class LevelPictureCheck
 {
@@ -21,6 +22,10 @@ public static class LevelPictureCheck
 
     /// <summary>Picture units a change may reach past its hit area: the soft outer edge of a shape.</summary>
     private const float Slack = 3f;
+
+    /// <summary>Picture units a change must span on its short side to be seen at the size the picture is
+    /// shown: a thinner or smaller change is a hunt, not a comparison.</summary>
+    public const int MinChangeSide = 17;
 
     public static IReadOnlyList<LevelProblem> Check(string level, LevelAsset asset, SvgPicture picture)
     {
@@ -40,6 +45,7 @@ public static class LevelPictureCheck
                 var tapped = PixelBox.OfChanges(basePixels, Raster(picture, States(asset, null, null, cleared: e)), Width, Threshold);
                 if (tapped is { } box && !box.Inside(rect, Slack))
                     problems.Add(new(level, element, $"hit area {Fmt(rect)} covers less than the thing to tap (its pixels {box})"));
+                CheckSize(tapped, "what the tap changes", problems, level, element);
             }
         }
         CheckBubbles(asset, level, problems);
@@ -65,12 +71,21 @@ public static class LevelPictureCheck
                 problems.Add(new(level, element, $"hit area {Fmt(rect)} covers less than the object of diff-{n}-a (its pixels {a})"));
             if (second is { } b && !b.Inside(rectB, Slack))
                 problems.Add(new(level, element, $"rect_b {Fmt(rectB)} covers less than the object of diff-{n}-b (its pixels {b})"));
+            CheckSize(first, $"diff-{n}-a", problems, level, element);
+            CheckSize(second, $"diff-{n}-b", problems, level, element);
             return;
         }
         if (first is { } one && second is { } two && !one.Grow(MovedGap).Overlaps(two))
             problems.Add(new(level, element, $"the object moves between its variants ({one} and {two}): give 'rect' to diff-{n}-a and 'rect_b' to diff-{n}-b"));
         else if (!changed.Value.Inside(rect, Slack))
             problems.Add(new(level, element, $"hit area {Fmt(rect)} covers less than difference {n} (changed pixels {changed})"));
+        CheckSize(changed, $"difference {n}", problems, level, element);
+    }
+
+    private static void CheckSize(PixelBox? change, string what, List<LevelProblem> problems, string level, string element)
+    {
+        if (change is { } c && Math.Min(c.W, c.H) < MinChangeSide)
+            problems.Add(new(level, element, $"{what} changes only {c.W} x {c.H} pixels: make it at least {MinChangeSide} on its short side"));
     }
 
     /// <summary>A bubble must leave every hit area, drag object and drop place of both pictures in sight.</summary>
@@ -79,6 +94,11 @@ public static class LevelPictureCheck
         for (int b = 0; b < asset.Bubbles.Count; b++)
         {
             if (asset.Bubbles[b].Rect is not { Length: 4 } bubble || asset.Bubbles[b].Text.Length == 0) continue;
+            if (AcrossTheGap(bubble))
+            {
+                problems.Add(new(level, $"bubble {b + 1}", "sits across the gap between the pictures: keep it on one picture"));
+                continue;
+            }
             foreach (var (name, rect) in Targets(asset))
             foreach (var (side, origin) in new[] { ("A", LevelLayout.PictureA), ("B", LevelLayout.PictureB) })
                 if (Overlap(bubble, rect, origin))
@@ -90,6 +110,13 @@ public static class LevelPictureCheck
         }
     }
 
+    /// <summary>A bubble over both pictures hides the bottom of one and the top of the other at once.</summary>
+    private static bool AcrossTheGap(float[] design)
+    {
+        float bottomOfA = LevelLayout.PictureA.Y + LevelLayout.PictureSize.Y;
+        return design[1] < bottomOfA && design[1] + design[3] > LevelLayout.PictureB.Y;
+    }
+
     private static IEnumerable<(string, float[])> Targets(LevelAsset asset)
     {
         for (int i = 0; i < asset.Evidences.Count; i++)
@@ -99,7 +126,7 @@ public static class LevelPictureCheck
             foreach (var r in new[] { e.Rect, e.RectB }.OfType<float[]>()) yield return (name, r);
             if (e.Drag is not { } d) continue;
             foreach (var o in d.Objects) if (o.Rect is { } r) yield return ($"drag object '{o.Id}'", r);
-            foreach (var p in d.Places) if (p.Rect is { } r) yield return ($"place '{p.Id}'", r);
+            foreach (var p in d.Places) if ((p.Drop ?? p.Rect) is { } r) yield return ($"place '{p.Id}'", r);
             foreach (var box in d.Boxes) yield return ($"a box of '{LevelValidator.EvidenceName(e, i)}'", box);
             if (d.Trigger is { } t) yield return ($"the trigger of '{LevelValidator.EvidenceName(e, i)}'", t);
         }

@@ -3,8 +3,8 @@ using Tralvenne.Engine.Rendering;
 namespace Tralvenne.Game.Level.Loading;
 
 /// <summary>Measures the texts a level shows at the sizes they are drawn: every card name must fit its
-/// cell on its lines at the one card size; the question, the line under it and every bubble's line must
-/// fit without shrinking under the readable size.</summary>
+/// cell on its lines at the one card size; the question must fit one line at its size; the line under it and
+/// every bubble's line must fit without shrinking under the readable size.</summary>
 public static class LevelTextCheck
 {
     /// <summary>Smallest size, in design units, any level text may be drawn at.</summary>
@@ -24,7 +24,7 @@ public static class LevelTextCheck
                 problems.Add(new(level, $"card {i + 1}", $"name '{card.Label}' needs more than {LevelLayout.CardLabelLines} lines of {width:0} at size {LevelLayout.CardLabelFontSize}: shorten it"));
         }
         var room = new System.Numerics.Vector2(asset.Bubbles.Count > 0 ? LevelLayout.TalkAgainSide + 6 : 0, 0);
-        CheckFits(level, "question", asset.Question, LevelLayout.QuestionFontSize, LevelLayout.QuestionSize - room, font, problems);
+        CheckOneLine(level, "question", asset.Question, LevelLayout.QuestionFontSize, LevelLayout.QuestionSize.X - room.X, font, problems);
         CheckFits(level, "instruction", LevelInstruction.For(asset), LevelLayout.InstructionFontSize, LevelLayout.InstructionSize - room, font, problems);
         for (int i = 0; i < asset.Bubbles.Count; i++)
         {
@@ -34,6 +34,18 @@ public static class LevelTextCheck
             CheckFits(level, $"bubble {i + 1}", b.Text, LevelStyles.Bubble.Size, size + LevelLayout.BubbleTextBox(size).sizeDelta, font, problems);
         }
         return problems;
+    }
+
+    /// <summary>Smallest size the question may shrink to: it is the level's title, read at a glance.</summary>
+    public const float MinQuestionSize = 22f;
+
+    /// <summary>Reports a text that does not fit one line without shrinking under <see cref="MinQuestionSize"/>:
+    /// the line under the question already says what to do, so the question needs no second line.</summary>
+    private static void CheckOneLine(string level, string element, string text, float size, float width, FontAsset font, List<LevelProblem> problems)
+    {
+        for (float s = size; s >= MinQuestionSize; s--)
+            if (TextLayout.Measure(font, text, s, 0).X <= width + 0.5f) return;
+        problems.Add(new(level, element, $"'{text}' needs more than one line of {width:0} at size {MinQuestionSize:0}: shorten it"));
     }
 
     /// <summary>Reports a text that would have to shrink under the readable size to fit its box.</summary>

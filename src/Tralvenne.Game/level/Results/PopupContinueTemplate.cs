@@ -18,18 +18,15 @@ public static class PopupContinueTemplate
         frame.Title.Text = Title;
         var popup = new PopupContinue { popup = frame.Panel, popupBG = frame.Backdrop, m_Canvas = frame.Canvas };
         var content = frame.Content;
-        Ui.Label(content, "LbMessage", Text, new Vector2(40, 100), new Vector2(PanelSize.X - 80, 110), ResultWidgets.Message);
-        var size = new Vector2(360, 92);
-        float left = (PanelSize.X - size.X) / 2;
+        ResultWidgets.MessageLine(frame, Text);
+        var size = ResultWidgets.ColumnButton;
         // A video is asked for on every click (one that did not run may be tried again); the answer comes once.
-        popup.m_BtnVideo = Ui.Button(content, "BtnSaveByAds", new Vector2(left, 236), size, Styles.Confirm,
+        popup.m_BtnVideo = Ui.Button(content, "BtnSaveByAds", ResultWidgets.ColumnAt(frame, 0), size, Styles.Confirm,
             "+30 s  WATCH VIDEO", popup.OnClickSaveByAds);
-        (popup.m_BtnCoins, popup.m_LbPriceSaveMe) = ResultWidgets.IconButton(content, "BtnSaveByMoney", new Vector2(left, 350), size,
+        (popup.m_BtnCoins, popup.m_LbPriceSaveMe) = ResultWidgets.IconButton(content, "BtnSaveByMoney", ResultWidgets.ColumnAt(frame, 1), size,
             Styles.Secondary, UiArt.Get(UiArt.Coin), "50", popup.OnClickSaveByMoney);
         popup.m_BtnClose = frame.CloseButton(popup.OnClickClose);
         ResultWidgets.Closing(popup.m_BtnVideo, popup.m_BtnClose);
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 }

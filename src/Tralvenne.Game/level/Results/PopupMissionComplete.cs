@@ -27,7 +27,7 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
     public const string ObjectName = "PopupMissionComplete";
     public const string TriplePlacement = "lv_complete_claim_x3";
     public const int NoRewardTriple = 50;
-    public const double ClaimDelay = 0.5, ButtonsDelay = 2, NextDelay = 1, TripleNextDelay = 1.5;
+    public const double ClaimDelay = 0.5, ButtonsDelay = 2, NextDelay = 1, TripleNextDelay = 1.5, MaxCoinWaitSeconds = 4;
 
     public bool IS_LEVEL_END_REWARD = true;
     public int m_Level = 1, m_Chap = 1;
@@ -156,7 +156,7 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
             GameDataManager.getInstance().AddCurrency(CurrencyType.Coin, LevelEndReward);
             HideChoices();
         }
-        this.After(NextDelay, TimeBase.Real, DoNextLevel);
+        MoveOnAfter(NextDelay);
     }
 
     /// <summary>The triple reward, for a rewarded video.</summary>
@@ -173,7 +173,20 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
         m_LbValueReward?.CountTo(reward, 1);
         GameDataManager.getInstance().AddCurrency(CurrencyType.Coin, reward);
         HideChoices();
-        this.After(TripleNextDelay, TimeBase.Real, DoNextLevel);
+        MoveOnAfter(TripleNextDelay);
+    }
+
+    /// <summary>The reward is settled where the player can see it: the next screen (a card or a story, without
+    /// the header) comes no sooner than <paramref name="delay"/> and not before the coins reached the counter.</summary>
+    private void MoveOnAfter(double delay) =>
+        this.After(delay, TimeBase.Real, () => StartCoroutine(WhenCoinsLanded()));
+
+    private System.Collections.IEnumerator WhenCoinsLanded()
+    {
+        // Bounded, so an icon that never lands cannot keep the player here.
+        double giveUpAt = Time.RealTime + MaxCoinWaitSeconds;
+        yield return Engine.Scheduling.Wait.While(() => CountFXManager.instance is { IsFlying: true } && Time.RealTime < giveUpAt);
+        DoNextLevel();
     }
 
     public void OnClickChapSelect()

@@ -19,17 +19,14 @@ public static class PopupMissionFailTemplate
         frame.Title.Text = Title;
         var popup = new PopupMissionFail { popup = frame.Panel, popupBG = frame.Backdrop, m_Canvas = frame.Canvas };
         var content = frame.Content;
-        Ui.Label(content, "LbMessage", Text, new Vector2(40, 100), new Vector2(PanelSize.X - 80, 110), ResultWidgets.Message);
-        var size = new Vector2(360, 92);
-        float left = (PanelSize.X - size.X) / 2;
-        (popup.m_BtnRetry, _) = ResultWidgets.IconButton(content, "BtnRetry", new Vector2(left, 236), size,
+        ResultWidgets.MessageLine(frame, Text);
+        var size = ResultWidgets.ColumnButton;
+        (popup.m_BtnRetry, _) = ResultWidgets.IconButton(content, "BtnRetry", ResultWidgets.ColumnAt(frame, 0), size,
             Styles.Confirm, UiArt.Get(UiArt.Heart), "RETRY", popup.OnClickRetry);
-        popup.m_BtnSeeMissed = MissedReviewButton.Build(content, new Vector2(left, 350), size, popup,
+        popup.m_BtnSeeMissed = MissedReviewButton.Build(content, ResultWidgets.ColumnAt(frame, 1), size, popup,
             () => InLevelScene.Current is SceneMainGame scene ? scene.m_CurLevelController : null);
-        popup.m_BtnChapSelect = ResultWidgets.Once(Ui.Button(content, "BtnChapSelect", new Vector2(left, 464), size,
+        popup.m_BtnChapSelect = ResultWidgets.Once(Ui.Button(content, "BtnChapSelect", ResultWidgets.ColumnAt(frame, 2), size,
             Styles.Secondary, "CHAPTERS", popup.OnClickChapSelect));
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 }

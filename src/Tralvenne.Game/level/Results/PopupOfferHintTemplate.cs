@@ -25,8 +25,6 @@ public static class PopupOfferHintTemplate
         popup.m_BtnWatch = frame.WideButton("BtnWatchVideo", "WATCH VIDEO", PanelSize.Y - 150, Styles.Confirm, popup.OnClickWatchVideo, 360);
         popup.m_BtnClose = frame.CloseButton(popup.OnClickClose);
         ResultWidgets.Closing(popup.m_BtnWatch, popup.m_BtnClose);
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 }

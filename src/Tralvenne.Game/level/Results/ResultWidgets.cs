@@ -14,6 +14,16 @@ public static class ResultWidgets
     public static readonly TextStyle Message = new(30, Palette.Ink) { Shrink = true };
     public static readonly TextStyle AmountCaption = new(32, Palette.White) { Shadow = Palette.TextShadow, Shrink = true };
 
+    /// <summary>The size of the buttons the result popups stack under their message.</summary>
+    public static readonly Vector2 ColumnButton = new(360, 92);
+
+    /// <summary>The message under the popup's title.</summary>
+    public static Label MessageLine(PopupFrame frame, string text) =>
+        Ui.Label(frame.Content, "LbMessage", text, new Vector2(40, 100), new Vector2(frame.Size.X - 80, 110), Message);
+
+    /// <summary>Where button <paramref name="row"/> (from 0) of the column under the message stands.</summary>
+    public static Vector2 ColumnAt(PopupFrame frame, int row) => new((frame.Size.X - ColumnButton.X) / 2, 236 + row * 114);
+
     /// <summary>A wide button showing an icon and a label (a price or an amount); the label is returned too.
     /// Paying buttons click once per showing, so a double click pays once.</summary>
     public static (Button button, Label label) IconButton(Node parent, string name, Vector2 at, Vector2 size,

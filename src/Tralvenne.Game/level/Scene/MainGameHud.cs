@@ -25,18 +25,27 @@ public static class MainGameHud
 
     public static readonly TextStyle TimerStyle = new(34, Palette.White, TextAlign.MiddleLeft) { Shadow = Palette.TextShadow };
     public static readonly TextStyle LevelStyle = new(24, Palette.Gold);
-    public static readonly TextStyle PenaltyStyle = new(34, Palette.Warning) { Shadow = Palette.TextShadow };
+    public static readonly TextStyle PenaltyStyle = new(40, Palette.White) { Shadow = Palette.TextShadow };
     public static readonly TextStyle PanelText = new(34, Palette.Ink) { Shrink = true };
-    public static readonly TextStyle BannerText = new(28, Palette.White) { Shrink = true };
+    public static readonly TextStyle BannerText = new(20, Palette.White) { Shrink = true };
+    public static readonly TextStyle CoinCountText = new(20, Palette.White) { Shrink = true, Shadow = Palette.TextShadow };
 
     // The top bar, left to right after the header's settings slot: clock and timer, level label over the
     // counters, then four round buttons (free coins, shop, wheel, hint) of one size.
     public static readonly Vector2 ClockAt = new(96, 14), ClockSize = new(64, 76);
     public static readonly Vector2 TimerAt = new(158, 24), TimerSize = new(96, 60);
+    public static readonly Vector2 PenaltyAt = TimerAt + new Vector2(-10, 2), PenaltySize = TimerSize + new Vector2(16, -4);
     public static readonly Vector2 CountersAt = new(254, 52), CountersSize = new(158, 44);
     public static readonly Vector2 SlotSize = new(50, 50);
     public static readonly Vector2 FreeCoinsAt = new(416, 28), ShopAt = new(468, 28), WheelAt = new(520, 28);
     public static readonly Vector2 HintAt = new(574, 22), HintSize = new(56, 62);
+    // The coin balance hangs under the free-coins button, in the strip the bar keeps below the buttons.
+    public static readonly Vector2 CoinCountAt = FreeCoinsAt + new Vector2(-3, SlotSize.Y - 8), CoinCountSize = new(56, 28);
+    // The strip between the question and picture A, where the line naming what to find is written.
+    public static readonly float BannerTop = Loading.LevelLayout.QuestionPos.Y + Loading.LevelLayout.QuestionSize.Y;
+    public static readonly Vector2 BannerSize = new(440, Loading.LevelLayout.PictureA.Y - BannerTop);
+    public static readonly Vector2 BannerAt = new(
+        Loading.LevelLayout.QuestionPos.X + (Loading.LevelLayout.QuestionSize.X - Loading.LevelLayout.TalkAgainSide - BannerSize.X) / 2, BannerTop);
     public const string ShopIcon = "Images/Shop/shop_pack_small";
     public const float CounterGap = 6, MaxCounterSide = 40;
 
@@ -61,28 +70,47 @@ public static class MainGameHud
         scene.m_TopGroup = top.AddComponent<CanvasGroup>();
         scene.m_Overlay = top;
         BuildTimer(scene, top);
-        scene.m_LbLevel = Ui.Label(top, "LbLevel", "", new Vector2(CountersAt.X, 12), new Vector2(CountersSize.X, 34), LevelStyle);
-        scene.m_PanelCountFound = Ui.Frame(top, "PanelCountFound", CountersAt, CountersSize).Rect;
+        scene.m_LbLevel = Ui.Pin(Ui.Box(top, "LbLevel", new Vector2(CountersAt.X, 12), new Vector2(CountersSize.X, 34)), top, Ui.Top)
+            .AddComponent<Label>();
+        LevelStyle.ApplyTo(scene.m_LbLevel);
+        scene.m_PanelCountFound = Ui.Pin(Ui.Frame(top, "PanelCountFound", CountersAt, CountersSize), top, Ui.Top).Rect;
         scene.m_CounterTemplate = CounterTemplate;
 
         scene.m_BtnClaimHintAds = RoundButton(top, "BtnClaimHintAds", FreeCoinsAt, scene.OnClickClaimHintAds, UiArt.Get(UiArt.Coin));
+        scene.m_LbCoinCount = CoinCount(top);
         scene.m_BtnShop = RoundButton(top, "BtnShop", ShopAt, scene.OnClickShop, World.Current.Assets.LoadSprite(ShopIcon));
         BuildHintButton(scene, top);
 
-        // Over the pictures, under the popups.
-        var over = Layers.Create("LayoutUI_Over", SortLayer.Hud, root).Node;
+        // Over the pictures, under the popups, in the same centred block as the level.
+        var over = Ui.Stage(Layers.Create("LayoutUI_Over", SortLayer.Hud, root).Node);
         scene.m_TutHint = BuildPointer(scene, top);
         scene.m_PanelAnswerFail = AnswerFailPanel(over);
         scene.m_PanelAnswerCorrect = Ui.Box(over, "PanelAnswerCorrect", Vector2.Zero, Vector2.Zero, active: false);
-        scene.m_PickCardBanner = Banner(over);
+        scene.m_PickCardBanner = Banner(scene, over);
         scene.m_LayoutUI_Bottom = Ui.Box(over, "LayoutUI_Bottom", new Vector2(0, 1036), new Vector2(640, 100));
     }
+
+    /// <summary>Holds a top-bar item laid out for 640 units at the right end of a wider bar (the buttons
+    /// right of the counters); the clock and timer keep to the left next to the header's slot.</summary>
+    public static Node PinRight(Node item) => Ui.Pin(item, item.Parent!, Ui.TopRight);
 
     private static Button RoundButton(Node top, string name, Vector2 at, Action onClick, Sprite? icon)
     {
         var button = Ui.Button(top, name, at, SlotSize, Styles.Icon(UiArt.Pill), onClick: onClick, icon: icon);
+        PinRight(button.Node);
         button.Node.AddComponent<TweenButton>();
         return button;
+    }
+
+    /// <summary>The player's coins, since the header hides its counters during a level; flying coins land here.</summary>
+    private static CountingLabel CoinCount(Node top)
+    {
+        var node = PinRight(Ui.Box(top, "CoinCount", CoinCountAt, CoinCountSize));
+        Ui.Paint(node, UiArt.Get(UiArt.Pill), Palette.InkDeep, slice: 14);
+        var label = Ui.Label(node, "LbCount", "0", Vector2.Zero, CoinCountSize, CoinCountText);
+        var count = label.Node.AddComponent(new CountingLabel { lbCount = label });
+        label.Node.AddComponent(new UI.Header.LabelItemCount { m_ItemType = Player.CurrencyType.Coin });
+        return count;
     }
 
     private static void BuildTimer(SceneMainGame scene, Node top)
@@ -91,8 +119,9 @@ public static class MainGameHud
         scene.m_AnimClock = clockBox.AddComponent(new SkeletonWidget { SkeletonPath = ClockSkeleton });
         var label = Ui.Label(top, "LbTimer", "03:00", TimerAt, TimerSize, TimerStyle);
         scene.m_LbTimer = label.Node.AddComponent(new CountingLabel { lbCount = label, m_ValueFormat = ValueFormat.TimeInSecond });
-        // Under the timer; each wrong tap floats a copy of it down over the question and fades it.
-        var penalty = Ui.Label(top, "LbPenalty", "-30", TimerAt + new Vector2(-4, 60), new Vector2(110, 44), PenaltyStyle);
+        // Over the timer, on a red pill of its own (PenaltyBack): each wrong tap covers the time with a copy that
+        // then rises out of the bar and fades, so it never lands on the question's text.
+        var penalty = Ui.Label(top, "LbPenalty", "-30", PenaltyAt, PenaltySize, PenaltyStyle);
         penalty.Node.SetActive(false);
         scene.m_PenaltyTemplate = penalty;
     }
@@ -101,6 +130,7 @@ public static class MainGameHud
     {
         var button = Ui.Button(top, "BtnHint", HintAt, HintSize,
             new ButtonStyle(null, Palette.Clear, Styles.Caption), onClick: scene.OnClickUseHintByAds);
+        PinRight(button.Node);
         float side = Math.Min(HintSize.X, HintSize.Y);
         var anim = Ui.Box(button.Node, "AnimBtnHint", (HintSize - new Vector2(side)) / 2, new Vector2(side));
         scene.m_AnimBtnHint = anim.AddComponent(new SkeletonWidget { SkeletonPath = HintSkeleton });
@@ -113,7 +143,7 @@ public static class MainGameHud
     /// <summary>The tutorial pointer under the hint button, pointing up at it; tapping it takes the free hint.</summary>
     private static Node BuildPointer(SceneMainGame scene, Node top)
     {
-        var node = Ui.Box(top, "TutHint", new Vector2(HintAt.X + HintSize.X / 2 - 32, 100), new Vector2(64, 80), active: false);
+        var node = PinRight(Ui.Box(top, "TutHint", new Vector2(HintAt.X + HintSize.X / 2 - 32, 100), new Vector2(64, 80), active: false));
         var img = Ui.Paint(node, LevelArt.Get(LevelArt.Pointer), raycast: true);
         node.Transform.LocalRotation = 180;
         img.PreserveAspect = true;
@@ -133,11 +163,13 @@ public static class MainGameHud
         return node;
     }
 
-    private static Node Banner(Node over)
+    /// <summary>The "pick a card" banner takes the place of the line that said what to find, which is done by
+    /// then: it covers no picture and leaves the question and the cards in view.</summary>
+    private static Node Banner(SceneMainGame scene, Node over)
     {
-        var node = Ui.Box(over, "PickCardBanner", new Vector2(80, 976), new Vector2(480, 56), active: false);
-        Ui.Paint(node, UiArt.Get(UiArt.Pill), Palette.Ink, slice: 26);
-        Ui.Text(Ui.Fill(node, "Text"), SceneMainGame.PickCardText, BannerText);
+        var node = Ui.Box(over, "PickCardBanner", BannerAt, BannerSize, active: false);
+        Ui.Paint(node, UiArt.Get(UiArt.Pill), Palette.Ink, slice: BannerSize.Y / 2);
+        scene.m_PickCardLabel = Ui.Text(Ui.Fill(node, "Text"), SceneMainGame.PickCardText, BannerText);
         return node;
     }
 

@@ -27,8 +27,6 @@ public static class PopupImportantClueTemplate
         var close = frame.CloseButton(popup.OnClickClose);
         // Closing lets the pictures take taps again: the rest of a double click must not be a wrong tap.
         popup.m_BtnClose.ChangesScreen = close.ChangesScreen = true;
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 }

@@ -27,9 +27,7 @@ public static class PopupDailyGift1Template
             popup.listItems.Add(Box(popup.listGiftHolder, i, new Vector2(i % 3 * Cell, i / 3 * Cell)));
         popup.btnClaim = frame.WideButton("BtnClaim", "DONE", PanelSize.Y - 130, Styles.Confirm, popup.OnClickClose);
         popup.MainButton = popup.btnClaim;
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 
     private static DailyGiftItem1 Box(Node holder, int index, Vector2 at)

@@ -30,9 +30,7 @@ public static class PopupDailyGift2Template
         popup.btnClaim = Ui.Button(frame.Content, "BtnClaim", new Vector2(PanelSize.X / 2 - width - 10, y), new Vector2(width, 88), Styles.Confirm, "CLAIM", popup.ClickClaim);
         popup.btnX2 = Ui.Button(frame.Content, "BtnX2", new Vector2(PanelSize.X / 2 + 10, y), new Vector2(width, 88), Styles.Primary, "     CLAIM x2", popup.ClickClaimX2);
         Ui.Image(popup.btnX2.Node, "Video", RewardArt.Get(RewardArt.VideoMark), new Vector2(16, 23), new Vector2(56, 42));
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 
     private static DailyGiftItem2 Day(Node parent, int index, Vector2 at)

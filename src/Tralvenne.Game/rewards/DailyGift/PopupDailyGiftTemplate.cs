@@ -20,9 +20,7 @@ public static class PopupDailyGiftTemplate
         popup.CancelButton = frame.CloseButton(popup.OnClickClose);
         float left = (PanelSize.X - Pieces * PieceWidth) / 2;
         for (int i = 0; i < Pieces; i++) popup.listPieces.Add(Piece(frame.Content, popup, i, new Vector2(left + i * PieceWidth, 120)));
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 
     private static DailyGiftPiece Piece(Node parent, PopupDailyGift popup, int index, Vector2 at)

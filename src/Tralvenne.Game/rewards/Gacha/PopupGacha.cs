@@ -42,14 +42,8 @@ public sealed class PopupGacha : Popup
 
     public static PopupGacha? instance => Singletons.Registered<PopupGacha>();
 
-    public static PopupGacha? getInstance()
-    {
-        if (instance is { } live) return live;
-        var node = UI.UiTemplates.Instantiate(TemplatePath);
-        if (node is null) return null;
-        node.SetParent(World.Current.PersistentRoot);
-        return node.GetComponent<PopupGacha>();
-    }
+    public static PopupGacha? getInstance() =>
+        instance ?? UI.UiTemplates.InstantiatePersistent<PopupGacha>(TemplatePath);
 
     protected override void OnCreated() => Singletons.TryRegister(this);
 
@@ -77,7 +71,15 @@ public sealed class PopupGacha : Popup
         if (listGacha is not { Count: > 0 }) listGacha = GachaUtils.GetListGacha();
         if (listGacha is null) return false;
         for (int i = 0; i < listWheelDatas.Count && i < listGacha.Count; i++) listWheelDatas[i].SetGacha(listGacha[i], i);
+        TurnLabelsUpright();
         return true;
+    }
+
+    /// <summary>Turns the amounts on the lower half of the resting wheel the right way up.</summary>
+    public void TurnLabelsUpright()
+    {
+        float wheel = imgSpin?.Transform.LocalRotation ?? 0;
+        foreach (var slot in listWheelDatas) slot.TurnUpright(wheel);
     }
 
     public void CheckShowButtonSpin(bool showNoThankDelay)
@@ -205,6 +207,7 @@ public sealed class PopupGacha : Popup
         }
         if (elapsed < _spinSeconds) return;
         spinning = false;
+        TurnLabelsUpright();
         GetValue(itemNumber - 1);
         GachaUtils.UpdateSpinTime();
     }

@@ -35,9 +35,7 @@ public static class PopupGachaTemplate
         popup.btnSpinColor = Ui.Image(spin.Node, "Connection", BitmapSprite.Solid("gacha-connection", Palette.White), new Vector2(width - 44, 38), new Vector2(20, 20));
         popup.btnNoThank = Ui.Button(content, "BtnNoThank", new Vector2((PanelSize.X - 260) / 2, y + 110), new Vector2(260, 76), Styles.Secondary, "NO THANKS", popup.ClickNoThanks).Node;
         popup.txtNextFree = Ui.Label(content, "LbNextFree", "", new Vector2(40, y + 196), new Vector2(PanelSize.X - 80, 40), RewardArt.Small);
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 
     // Slot k sits around the wheel counter-clockwise from the top, turned so that its top faces outwards.

@@ -26,8 +26,6 @@ public static class PopupDailyRewardTemplate
         var claim = frame.WideButton("BtnClaim", "CLAIM", ClaimTop, Styles.Confirm, popup.OnClickClaim);
         claim.OncePerPress = true;
         popup.m_BtnClaim = claim;
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 }

@@ -44,8 +44,6 @@ public static class PopupGetMoreHeartTemplate
         var full = Ui.Frame(c, "PanelHeartFull", new Vector2(0, 200), new Vector2(PanelSize.X, 300), active: false);
         Ui.Label(full, "LbFull", "Your hearts are full.\nGo solve a case!", new Vector2(40, 40), new Vector2(PanelSize.X - 80, 160), Styles.Body);
         popup.m_PanelHeartFull = full;
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 }

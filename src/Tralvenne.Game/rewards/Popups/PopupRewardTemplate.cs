@@ -21,9 +21,7 @@ public static class PopupRewardTemplate
         claim.OncePerPress = true;
         popup.btnX2 = x2.Node;
         popup.btnClaim = claim.Node;
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 }
 

@@ -22,14 +22,8 @@ public sealed class PopupShop : Popup
 
     public static PopupShop? instance => Singletons.Registered<PopupShop>();
 
-    public static PopupShop? getInstance()
-    {
-        if (instance is { } live) return live;
-        var node = UiTemplates.Instantiate(TemplatePath);
-        if (node is null) return null;
-        node.SetParent(World.Current.PersistentRoot);
-        return node.GetComponent<PopupShop>();
-    }
+    public static PopupShop? getInstance() =>
+        instance ?? UiTemplates.InstantiatePersistent<PopupShop>(TemplatePath);
 
     protected override void OnCreated() => Singletons.TryRegister(this);
 

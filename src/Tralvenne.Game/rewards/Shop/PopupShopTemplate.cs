@@ -24,9 +24,7 @@ public static class PopupShopTemplate
         popup.shopHolder = Ui.Frame(frame.Content, "List", new Vector2((PanelSize.X - RowSize.X) / 2, ListTop), new Vector2(RowSize.X, PanelSize.Y - ListTop - 40));
         popup.template_ShopItem = Row(popup.shopHolder, "Template");
         popup.template_ShopItem.Node.SetActive(false);
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 
     /// <summary>A new row under <paramref name="list"/> at the top of the list.</summary>
@@ -43,7 +41,7 @@ public static class PopupShopTemplate
         button.HoverLighten = 0.2f;
         item.btnImg = button.Node.GetComponent<Engine.UI.Image>();
         item.txtPrice = button.Node.Find("Caption")!.GetComponent<Engine.UI.Label>();
-        item.imgWatchAd = Ui.Image(button.Node, "Video", RewardArt.Get(RewardArt.VideoMark), new Vector2(12, 20), new Vector2(52, 39));
+        item.imgWatchAd = Ui.Image(button.Node, "Video", RewardArt.Get(RewardArt.VideoMark), new Vector2(ShopItem.VideoMarkRight - 52, 20), new Vector2(52, 39));
         return item;
     }
 }

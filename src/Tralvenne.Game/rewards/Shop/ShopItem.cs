@@ -8,11 +8,16 @@ using Tralvenne.Game.Localization;
 
 namespace Tralvenne.Game.Rewards.Shop;
 
-/// <summary>One row of the shop: icon, name, amount and the button (its price, or "Free" with the video mark).</summary>
+/// <summary>One row of the shop: icon, name, amount and the button with its price: "Free" (with the video
+/// mark for an entry paid by a video).</summary>
 public sealed class ShopItem : Component
 {
     public const string IconFolder = "Images/Shop/";
     public const string PackUnit = "usd";
+    public const string Free = "Free";
+
+    /// <summary>Where the video mark on the button ends, from the button's left side.</summary>
+    public const float VideoMarkRight = 64;
 
     public Image? imgIcon;
     public Label? txtName, txtOffer, txtPrice;
@@ -34,9 +39,15 @@ public sealed class ShopItem : Component
         imgWatchAd?.Node.SetActive(video);
         if (txtPrice is not null)
         {
-            txtPrice.Text = video ? "Free" : "GET";
+            // A pack is granted as soon as it is chosen, so it costs nothing either: the button says so
+            // rather than a bare verb that leaves the player guessing at a price.
+            txtPrice.Text = Free;
             // The caption moves aside for the video mark.
-            if (txtPrice.Node.Rect is { } rect) rect.AnchoredPosition = new System.Numerics.Vector2(video ? 22 : 0, 0);
+            if (txtPrice.Node.Rect is { } rect && btnImg?.Node.Rect is { } button)
+            {
+                float inset = Engine.UI.Kit.Ui.CaptionInset(button.SizeDelta);
+                Engine.UI.Kit.Ui.InsetCaption(rect, video ? VideoMarkRight : inset, inset);
+            }
         }
     }
 

@@ -20,10 +20,14 @@ internal static class ShareLayoutTemplate
         Ui.Paint(card, null, Palette.Paper, raycast: true);
         var picture = Ui.Pinned(card, "ImageShare", center, center, Vector2.Zero, new Vector2(560, 820));
         var image = Ui.Paint(picture, null);
+        // The window's picture has the window's shape, which need not be the card's.
+        image.PreserveAspect = true;
         var layout = root.AddComponent<LayoutShareImage>();
         layout.mImageShare = image;
         layout.btnShare = Ui.Button(root, "BtnShare", new Vector2(80, 988), new Vector2(220, 80), Styles.Primary, "Share");
         layout.btnCancel = Ui.Button(root, "BtnCancel", new Vector2(340, 988), new Vector2(220, 80), Styles.Secondary, "Cancel");
+        // Under the card whatever the canvas's shape, since the card keeps to the middle.
+        foreach (var button in new[] { layout.btnShare, layout.btnCancel }) Ui.Pin(button.Node, root, center);
         return root;
     }
 }

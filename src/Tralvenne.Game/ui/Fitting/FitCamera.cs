@@ -20,11 +20,18 @@ public sealed class FitCamera : Component
 
     protected override void Start() => SetupCameraSize();
 
+    // A desktop window changes shape while the scene runs; the camera follows the canvas then.
+    protected override void OnEnable() => World.CanvasResized += Refit;
+
+    protected override void OnDisable() => World.CanvasResized -= Refit;
+
+    private void Refit(Vector2 canvas) => SetupCameraSize();
+
     public void SetupCameraSize()
     {
         cam ??= Node.GetComponent<Camera2D>() ?? Camera2D.Main(World);
-        var screen = World.Platform.ScreenSize;
-        if (screen.X <= 0 || screen.Y <= 0) return;
+        var screen = ScreenFit.FittedScreen(World.Platform.ScreenSize);
+        if (!(screen.X > 0 && screen.Y > 0)) return;
         var view = ScreenFit.Camera(screen, CAM_SIZE);
         (IsKeepWidth, widthToBeSeen, heightToBeSeen) = (view.IsKeepWidth, view.WidthToBeSeen, view.HeightToBeSeen);
         // The engine's camera counts design units; the view's world units are a hundredth of them.

@@ -19,6 +19,13 @@ public sealed class MyCanvasScaler : Component
         UpdateCanvasScaler();
     }
 
+    // A desktop window changes shape while the scene runs; the match follows it.
+    protected override void OnEnable() => World.CanvasResized += Refit;
+
+    protected override void OnDisable() => World.CanvasResized -= Refit;
+
+    private void Refit(Vector2 canvas) => UpdateCanvasScaler();
+
     public void CalcDesignSize()
     {
         bool landscape = DESIGN_SIZE.X > DESIGN_SIZE.Y;

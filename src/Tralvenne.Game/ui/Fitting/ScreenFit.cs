@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.UI;
 
 namespace Tralvenne.Game.UI.Fitting;
 
@@ -20,6 +22,35 @@ public static class ScreenFit
     public const float Long = 16f / 9f;
     public static readonly Vector2 DesignSize = new(640, 1136);
     public static readonly Vector2 CameraSize = new(6.4f, 11.36f);
+
+    /// <summary>The tallest screen shape the canvas follows (height / width of a 9:19.5 phone).</summary>
+    public const float TallestRatio = 19.5f / 9f;
+
+    /// <summary>The squarest screen shape the canvas follows (a 3:4 tablet).</summary>
+    public const float SquarestRatio = 4f / 3f;
+
+    /// <summary>Fits every root canvas of the world to its screen's shape from now on.</summary>
+    public static void Install(World world) => world.CanvasFit = Canvas;
+
+    /// <summary>
+    /// The canvas a screen of that size shows: the design size scaled by the canvas match of the screen's
+    /// shape, so tall phones get a canvas 640 wide and taller than 1136, tablets one 1136 high and wider
+    /// than 640. Shapes beyond a 9:19.5 phone or a 3:4 tablet (landscape windows among them) get the canvas of
+    /// the nearest shape in that range, which the host then letterboxes.
+    /// </summary>
+    public static Vector2 Canvas(Vector2 screen)
+    {
+        var fitted = FittedScreen(screen);
+        float factor = CanvasScaler.ComputeScaleFactor(fitted, DesignSize, MatchValue(CanvasMatch(fitted, DesignSize)));
+        return fitted / factor;
+    }
+
+    /// <summary>The screen's size with its shape held inside the range the canvas follows (the width kept).</summary>
+    public static Vector2 FittedScreen(Vector2 screen)
+    {
+        float ratio = Math.Clamp(screen.Y / screen.X, SquarestRatio, TallestRatio);
+        return new Vector2(screen.X, screen.X * ratio);
+    }
 
     public static float MatchValue(MatchType type) => type switch { MatchType.Width => 0f, MatchType.Middle => 0.5f, _ => 1f };
 

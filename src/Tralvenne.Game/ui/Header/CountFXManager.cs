@@ -24,23 +24,23 @@ public sealed class CountFXManager : PersistentSingleton<CountFXManager>
     public Node? panelHolder;
     public RectTransform? m_CoinTarget, m_HeartTarget;
 
+    /// <summary>A screen's own coin counter, where coins land while the header's counter is hidden (a level).</summary>
+    public RectTransform? m_SceneCoinTarget;
+
     public static CountFXManager? instance => Singletons.Registered<CountFXManager>();
 
-    public static CountFXManager? getInstance()
-    {
-        if (instance is { } live) return live;
-        if (World.Current.FindFirst<CountFXManager>(includeInactive: true) is { } found && Singletons.TryRegister(found)) return found;
-        var node = UiTemplates.Instantiate(TemplatePath);
-        if (node is null) return null;
-        node.Name = ObjectName;
-        node.SetParent(World.Current.PersistentRoot);
-        return node.GetComponent<CountFXManager>();
-    }
+    public static CountFXManager? getInstance() =>
+        Singletons.RegisteredOrFound<CountFXManager>() ?? UiTemplates.InstantiatePersistent<CountFXManager>(TemplatePath, ObjectName);
 
     protected override void OnSingletonAwake() => InitTemplate();
 
     /// <summary>The number of icons a burst of <paramref name="value"/> sends.</summary>
     public static int IconCount(int value) => value < 500 ? 10 : value < 2000 ? 20 : 30;
+
+    private RectTransform? CoinLanding =>
+        m_CoinTarget is { Node.ActiveInHierarchy: true } || m_SceneCoinTarget is not { Node: { IsDestroyed: false, ActiveInHierarchy: true } }
+            ? m_CoinTarget
+            : m_SceneCoinTarget;
 
     private static string PoolKey(CoinMoveFX prototype) => "CountFX_" + prototype.Node.Name;
 
@@ -64,10 +64,18 @@ public sealed class CountFXManager : PersistentSingleton<CountFXManager>
         StartCountFX(holder, type == CurrencyType.Heart ? CountType.Heart : CountType.Gold, numberCoin);
     }
 
+    private double _burstsStartBy = double.NegativeInfinity;
+
+    /// <summary>True while a burst asked for has not started yet or any icon has not landed.</summary>
+    public bool IsFlying => Time.RealTime < _burstsStartBy
+        || (m_TemplateCoin?.Node.Parent ?? panelHolder)?.GetComponentsInChildren<CoinMoveFX>().Any(c => c.InFlight) == true;
+
     public void StartCountFX(RectTransform startTransForm, CountType countType, int value)
     {
         var start = MyUtils.GetLocalPosFromRectTransform(startTransForm);
         SimpleLog.Log("PosStart:" + start);
+        // A frame past the start delay, by which its icons are in flight.
+        _burstsStartBy = Math.Max(_burstsStartBy, Time.RealTime + StartDelay + 0.1);
         this.After(StartDelay, TimeBase.Real, () => DoCountFX(start, countType, value));
     }
 
@@ -79,7 +87,7 @@ public sealed class CountFXManager : PersistentSingleton<CountFXManager>
         SimpleLog.Log("DoCountFX " + countType);
         var prototype = countType switch { CountType.Heart => m_TemplateHeart, CountType.Gold => m_TemplateCoin, _ => null };
         if (prototype?.Node.Parent is not { } parent) return;
-        var target = (countType == CountType.Heart ? m_HeartTarget : m_CoinTarget) ?? m_CoinTarget;
+        var target = (countType == CountType.Heart ? m_HeartTarget : CoinLanding) ?? CoinLanding;
         if (target is null) return;
         int n = IconCount(value);
         var landing = MyUtils.GetLocalPosFromRectTransform(target);

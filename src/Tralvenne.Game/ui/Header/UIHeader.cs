@@ -36,16 +36,8 @@ public sealed class UIHeader : PersistentSingleton<UIHeader>
 
     public static UIHeader? instance => Singletons.Registered<UIHeader>();
 
-    public static UIHeader? getInstance()
-    {
-        if (instance is { } live) return live;
-        if (World.Current.FindFirst<UIHeader>(includeInactive: true) is { } found && Singletons.TryRegister(found)) return found;
-        var node = UiTemplates.Instantiate(TemplatePath);
-        if (node is null) return null;
-        node.Name = ObjectName;
-        node.SetParent(World.Current.PersistentRoot);
-        return node.GetComponent<UIHeader>();
-    }
+    public static UIHeader? getInstance() =>
+        Singletons.RegisteredOrFound<UIHeader>() ?? UiTemplates.InstantiatePersistent<UIHeader>(TemplatePath, ObjectName);
 
     protected override void Start()
     {

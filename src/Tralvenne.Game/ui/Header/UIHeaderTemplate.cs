@@ -47,6 +47,8 @@ public static class UIHeaderTemplate
         string art, CurrencyType type, Action onClick)
     {
         var button = Ui.Button(bar, name, at, PillSize, Styles.CounterPill, onClick: onClick);
+        // The counters keep to the right end of the bar on a wide window, the left slot to the left.
+        Ui.Pin(button.Node, bar, Ui.TopRight);
         button.Node.AddComponent<TweenButton>();
         var node = button.Node;
         var icon = Ui.Image(node, "Icon", UiArt.Get(art), new Vector2(-14, -6), new Vector2(74, 74));

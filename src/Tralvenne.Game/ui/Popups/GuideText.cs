@@ -19,15 +19,8 @@ public sealed class GuideText : PersistentSingleton<GuideText>
 
     public static GuideText? instance => Singletons.Registered<GuideText>();
 
-    public static GuideText? getInstance()
-    {
-        if (instance is { } live) return live;
-        var node = UiTemplates.Instantiate(TemplatePath);
-        if (node is null) return null;
-        node.Name = ObjectName;
-        node.SetParent(World.Current.PersistentRoot);
-        return node.GetComponentInChildren<GuideText>(includeInactive: true);
-    }
+    public static GuideText? getInstance() =>
+        instance ?? UiTemplates.InstantiatePersistent<GuideText>(TemplatePath, ObjectName);
 
     public void ShowGuide(string text, float duration) => ShowGuide(text, "", duration);
 

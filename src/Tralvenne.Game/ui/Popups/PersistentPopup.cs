@@ -12,16 +12,8 @@ public abstract class PersistentPopup<T> : Popup where T : PersistentPopup<T>
     public static T? instance => Singletons.Registered<T>();
 
     /// <summary>The live instance, else one found in the scenes, else a new one from <paramref name="path"/>.</summary>
-    protected static T? GetOrCreate(string path, string name)
-    {
-        if (instance is { } live) return live;
-        if (World.Current.FindFirst<T>(includeInactive: true) is { } found && Singletons.TryRegister(found)) return found;
-        var node = UiTemplates.Instantiate(path);
-        if (node is null) return null;
-        node.Name = name;
-        node.SetParent(World.Current.PersistentRoot);
-        return node.GetComponent<T>();
-    }
+    protected static T? GetOrCreate(string path, string name) =>
+        Singletons.RegisteredOrFound<T>() ?? UiTemplates.InstantiatePersistent<T>(path, name);
 
     protected override void OnCreated() => Singletons.TryRegister((T)this);
 

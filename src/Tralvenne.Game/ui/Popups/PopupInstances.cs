@@ -9,16 +9,8 @@ namespace Tralvenne.Game.UI.Popups;
 /// </summary>
 public static class PopupInstances
 {
-    public static T? Get<T>(string templatePath, string objectName) where T : Popup
-    {
-        if (Singletons.Registered<T>() is { } live) return live;
-        if (World.Current.FindFirst<T>(includeInactive: true) is { } found && Singletons.TryRegister(found)) return found;
-        var node = UiTemplates.Instantiate(templatePath);
-        if (node is null) return null;
-        node.Name = objectName;
-        node.SetParent(World.Current.PersistentRoot);
-        return node.GetComponentInChildren<T>(includeInactive: true);
-    }
+    public static T? Get<T>(string templatePath, string objectName) where T : Popup =>
+        Singletons.RegisteredOrFound<T>() ?? UiTemplates.InstantiatePersistent<T>(templatePath, objectName);
 
     /// <summary>For a popup's wake hook: a popup found in a scene survives the scene's end.</summary>
     public static void Keep(Popup popup)

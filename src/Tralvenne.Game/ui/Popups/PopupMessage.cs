@@ -24,10 +24,7 @@ public sealed class PopupMessage : Popup
     {
         if (instance is { } live) return live;
         if (World.Current.FindFirst<PopupMessage>(includeInactive: true) is { } found) return Adopt(found);
-        var node = UiTemplates.Instantiate(TemplatePath);
-        if (node is null) return null;
-        node.SetParent(World.Current.PersistentRoot);
-        return node.GetComponent<PopupMessage>();
+        return UiTemplates.InstantiatePersistent<PopupMessage>(TemplatePath);
     }
 
     private static PopupMessage Adopt(PopupMessage found)

@@ -25,8 +25,6 @@ public static class PopupMessageTemplate
         popup.m_LbMiddle = popup.m_BtnMiddle.Node.Find("Caption")!.GetComponent<Engine.UI.Label>();
         popup.m_LbLeft = popup.m_BtnLeft.Node.Find("Caption")!.GetComponent<Engine.UI.Label>();
         popup.m_LbRight = popup.m_BtnRight.Node.Find("Caption")!.GetComponent<Engine.UI.Label>();
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 }

@@ -13,15 +13,8 @@ public abstract class SingletonPopup<T> : Component where T : SingletonPopup<T>
 {
     public static T? instance => Singletons.Registered<T>();
 
-    public static T? getInstance(string path, string name)
-    {
-        if (instance is { } live) return live;
-        var node = UiTemplates.Instantiate(path);
-        if (node is null) return null;
-        node.Name = name;
-        node.SetParent(World.Current.PersistentRoot);
-        return node.GetComponentInChildren<T>(includeInactive: true);
-    }
+    public static T? getInstance(string path, string name) =>
+        instance ?? UiTemplates.InstantiatePersistent<T>(path, name);
 
     protected override void OnCreated()
     {

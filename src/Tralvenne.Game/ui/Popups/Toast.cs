@@ -25,14 +25,8 @@ public sealed class Toast : PersistentSingleton<Toast>
 
     public static Toast? instance => Singletons.Registered<Toast>();
 
-    public static Toast? newInstance()
-    {
-        var node = UiTemplates.Instantiate(TemplatePath);
-        if (node is null) return null;
-        node.Name = ObjectName;
-        node.SetParent(World.Current.PersistentRoot);
-        return node.IsDestroyed ? null : node.GetComponent<Toast>();
-    }
+    public static Toast? newInstance() =>
+        UiTemplates.InstantiatePersistent<Toast>(TemplatePath, ObjectName);
 
     public static Toast? getInstance() => instance ?? newInstance();
 

@@ -30,16 +30,8 @@ public sealed class PopupSetting : Popup
 
     public static PopupSetting? instance => Singletons.Registered<PopupSetting>();
 
-    public static PopupSetting? getInstance()
-    {
-        if (instance is { } live) return live;
-        if (World.Current.FindFirst<PopupSetting>(includeInactive: true) is { } found && Singletons.TryRegister(found)) return found;
-        var node = UiTemplates.Instantiate(TemplatePath);
-        if (node is null) return null;
-        node.Name = ObjectName;
-        node.SetParent(World.Current.PersistentRoot);
-        return node.GetComponent<PopupSetting>();
-    }
+    public static PopupSetting? getInstance() =>
+        Singletons.RegisteredOrFound<PopupSetting>() ?? UiTemplates.InstantiatePersistent<PopupSetting>(TemplatePath, ObjectName);
 
     protected override void OnCreated() => Singletons.TryRegister(this);
 

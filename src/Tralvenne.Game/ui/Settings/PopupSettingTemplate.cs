@@ -32,9 +32,7 @@ public static class PopupSettingTemplate
         // Leaving a case costs a heart; the player reads that before pressing, not after.
         var note = Ui.Label(popup.m_BtnHome, "LbCost", HomeCostNote, new Vector2(-60, 92), new Vector2(420, 30), Styles.Note);
         note.Node.AddComponent(new Localization.LocalizeText { name_code = "setting_home_cost" });
-        frame.Root.AddComponent(popup);
-        frame.Root.SetActive(false);
-        return frame.Root;
+        return frame.Finish(popup);
     }
 
     public const string HomeCostNote = "Leaving the case costs 1 heart";
@@ -45,8 +43,9 @@ public static class PopupSettingTemplate
         float top = RowTop + index * RowHeight;
         var row = Ui.Frame(content, "Row" + name, new Vector2(40, top), new Vector2(PanelSize.X - 80, RowHeight - 12));
         Ui.Image(row, "Icon", UiArt.Get(art), new Vector2(0, 10), new Vector2(60, 60));
-        var labelWidth = PanelSize.X - 80 - ToggleSize.X - 78 - 8;
-        Ui.Label(row, "Label", caption, new Vector2(78, 0), new Vector2(labelWidth, RowHeight - 12), Styles.RowLabel with { Shrink = true });
+        // The caption keeps clear of the switch at either text size: a larger one shrinks within this width.
+        var labelWidth = PanelSize.X - 80 - ToggleSize.X - 78 - 24;
+        Ui.Label(row, "Label", caption, new Vector2(78, 0), new Vector2(labelWidth, RowHeight - 12), Styles.RowLabel with { Shrink = true, Wrap = false });
         var at = new Vector2(PanelSize.X - 80 - ToggleSize.X, (RowHeight - 12 - ToggleSize.Y) / 2);
         var switchNode = Ui.Box(row, "Btn" + name, at, ToggleSize);
         Ui.TapArea(switchNode);

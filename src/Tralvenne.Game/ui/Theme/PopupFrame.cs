@@ -39,6 +39,14 @@ public sealed class PopupFrame
         return new PopupFrame { Root = root, Canvas = canvas, Backdrop = backdrop, Panel = panel, Title = title, Content = content };
     }
 
+    /// <summary>Puts the popup's component on the tree and leaves it hidden until shown; the tree's root.</summary>
+    public Node Finish(Component popup)
+    {
+        Root.AddComponent(popup);
+        Root.SetActive(false);
+        return Root;
+    }
+
     /// <summary>The round close button at the panel's top-right corner.</summary>
     public Button CloseButton(Action onClick) =>
         Ui.Button(Content, "BtnClose", new Vector2(Size.X - 62, -18), new Vector2(80, 80), Styles.Icon(UiArt.Close), onClick: onClick);

@@ -32,5 +32,8 @@ public static class UiArt
     public const string Loading = "loading";
     public const string Lock = "icon_lock";
 
-    public static Sprite? Get(string name) => World.Current.Assets.LoadSprite(Folder + name);
+    public static Sprite? Get(string name) => Load(Folder, name);
+
+    /// <summary>An art folder's picture by its name, or any picture by its full resource path (one with a '/').</summary>
+    public static Sprite? Load(string folder, string name) => World.Current.Assets.LoadSprite(name.Contains('/') ? name : folder + name);
 }

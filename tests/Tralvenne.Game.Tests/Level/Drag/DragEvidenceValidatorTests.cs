@@ -14,6 +14,7 @@ public class DragEvidenceValidatorTests
         { DragEvidenceAsset.DragToAction, new() { Objects = [Obj("key")] }, "the trigger area is missing" },
         { DragEvidenceAsset.DragToAction, new() { Objects = [Obj("key")], Trigger = [0, 0, 50, 50], Decoys = [new() { Rect = [60, 60, 50, 50], Figure = "cook" }] }, "decoy 1: no figure named 'cook'" },
         { DragEvidenceAsset.DragIntoRightPosition, new() { Objects = [Obj("jar", right: "drawer")], Places = [Shelf] }, "the right place 'drawer' of drag object 'jar' is not among the places" },
+        { DragEvidenceAsset.DragIntoRightPosition, new() { Objects = [Obj("jar", right: "shelf")], Places = [new() { Id = "shelf", Rect = [100, 100, 80, 80], Drop = [100, 120, 90, 90] }] }, "the drop area of place 1 does not hold the place's rect" },
         { DragEvidenceAsset.DragIntoCategories, new() { Objects = [Obj("sock", 1)], Boxes = [[0, 0, 90, 90], [200, 0, 90, 90]] }, "category group 2 is empty" },
         { DragEvidenceAsset.DragIntoCategories, new() { Objects = [Obj("sock", 1), Obj("cup", 2)], Boxes = [[0, 0, 90, 90], [550, 0, 90, 90]] }, "box 2 reaches outside the 600 x 420 picture" },
     };

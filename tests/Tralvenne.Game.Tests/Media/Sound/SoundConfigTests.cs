@@ -7,7 +7,7 @@ namespace Tralvenne.Game.Tests.Sound;
 public class SoundConfigTests
 {
     [Fact]
-    public void EveryGameSoundShipsShortAndTheMusicsAreLongLoops()
+    public void Every_game_sound_ships_short_and_the_musics_are_long_loops()
     {
         var c = new SoundGame().Config;
         var effects = new[] { c.sfx_click, c.sfx_tap_to_object, c.sfx_true, c.sfx_appear, c.sfx_typing, c.sfx_bubble, c.sfx_answer_false, c.sfx_tiktak, c.sfx_clap };
@@ -17,7 +17,7 @@ public class SoundConfigTests
     }
 
     [Fact]
-    public void MissingSoundsAreLoggedByNameAndAClipTheTemplateSetIsKept()
+    public void Missing_sounds_are_logged_by_name_and_a_clip_the_template_set_is_kept()
     {
         var game = new TestGame(TestGame.ContentWith());
         var authored = new AudioClip("authored", "authored.wav", 0.2, null);
@@ -40,7 +40,7 @@ public class SoundConfigTests
     }
 
     [Fact]
-    public void AMusicStartsOnceAndReplacesTheOther()
+    public void A_music_starts_once_and_replaces_the_other()
     {
         var s = new SoundGame();
         s.Config.PlayMusicInGame();
@@ -59,7 +59,7 @@ public class SoundConfigTests
     }
 
     [Fact]
-    public void AStoppedMusicPlaysAgainWhenAskedForNext()
+    public void A_stopped_music_plays_again_when_asked_for_next()
     {
         var s = new SoundGame();
         s.Config.PlayMusicInGame();
@@ -73,7 +73,7 @@ public class SoundConfigTests
     }
 
     [Fact]
-    public void MusicCarriesOnAcrossScenesWhileAnEffectIsCutWithItsScene()
+    public void Music_carries_on_across_scenes_while_an_effect_is_cut_with_its_scene()
     {
         var s = new SoundGame();
         s.Config.PlayMusicHome();

@@ -8,7 +8,7 @@ namespace Tralvenne.Game.Tests.Sound;
 public class SoundManagerTests
 {
     [Fact]
-    public void AnEffectPlaysAtFullVolumeAndItsObjectIsReusedOnceTheClipHasPlayed()
+    public void An_effect_plays_at_full_volume_and_its_object_is_reused_once_the_clip_has_played()
     {
         var s = new SoundGame();
         var first = s.Config.PlaySoundClick()!;
@@ -24,7 +24,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void WithEffectsOffOnlyMusicSounds()
+    public void With_effects_off_only_music_sounds()
     {
         var s = new SoundGame();
         SoundManager.SetSoundOn(false);
@@ -37,7 +37,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void MusicSwitchedOffWaitsSilentlyAndResumesTheSameLoop()
+    public void Music_switched_off_waits_silently_and_resumes_the_same_loop()
     {
         var s = new SoundGame();
         SoundManager.SetMusicOn(false);
@@ -60,7 +60,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void StoredSwitchesApplyWhenTheManagerStarts()
+    public void Stored_switches_apply_when_the_manager_starts()
     {
         var game = new TestGame();
         GameSetting.getInstance().SaveSetting_Music(false);
@@ -74,7 +74,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void ALevelPlaysItsMusicAndItsSoundsWhileStillRecordingThem()
+    public void A_level_plays_its_music_and_its_sounds_while_still_recording_them()
     {
         var game = new TestGame();
         var services = new Level.LevelServicesRecorder(LevelServices.Current);

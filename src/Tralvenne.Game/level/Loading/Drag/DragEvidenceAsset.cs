@@ -71,5 +71,11 @@ public sealed class DecoyAsset
 public sealed class PlaceAsset
 {
     public string? Id { get; set; }
+
+    /// <summary>Where a dropped object settles (its centre).</summary>
     public float[]? Rect { get; set; }
+
+    /// <summary>The area that takes a drop into this place, larger than <see cref="Rect"/> and holding it;
+    /// absent, the place's own rectangle.</summary>
+    public float[]? Drop { get; set; }
 }

@@ -75,11 +75,19 @@ public static class DragEvidenceValidator
             if (string.IsNullOrWhiteSpace(p.Id)) problems.Add($"place {i + 1} has no id");
             else if (!places.Add(p.Id)) problems.Add($"place '{p.Id}' is listed twice");
             Rect($"place {i + 1}", p.Rect, problems);
+            if (p.Drop is null) continue;
+            Rect($"the drop area of place {i + 1}", p.Drop, problems);
+            if (p.Rect is { Length: 4 } r && p.Drop is { Length: 4 } a && !Holds(a, r))
+                problems.Add($"the drop area of place {i + 1} does not hold the place's rect");
         }
         foreach (var o in d.Objects)
             if (o.RightPlace is { } right && !places.Contains(right))
                 problems.Add($"the right place '{right}' of drag object '{o.Id}' is not among the places");
     }
+
+    private static bool Holds(float[] outer, float[] inner) =>
+        outer[0] <= inner[0] && outer[1] <= inner[1]
+        && inner[0] + inner[2] <= outer[0] + outer[2] && inner[1] + inner[3] <= outer[1] + outer[3];
 
     private static void CheckCategories(DragEvidenceAsset d, List<string> problems)
     {

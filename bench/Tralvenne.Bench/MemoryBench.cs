@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Globalization;
+using SkiaSharp;
+using Tralvenne.Engine.Raylib;
+
+namespace Tralvenne.Bench;
+
+/// <summary>
+/// Resident memory of the level screen: every level played one after another in one process (what is
+/// resident after each, and where it is after the first and the last), and the peak of level 1-1 in a
+/// process of its own against the bare window's, split by what holds it.
+/// </summary>
+internal static class MemoryBench
+{
+    private const int FramesPerLevel = 240;
+
+    public static void Run()
+    {
+        using (var host = LevelBench.OpenWindow())
+        {
+            var world = LevelBench.LevelWorld(host);
+            var levels = LevelBench.Levels(world.Assets).ToList();
+            Console.WriteLine($"resident memory, {levels.Count} levels in one process ({FramesPerLevel} frames each, then a collection)");
+            Console.Write("  MiB after each level:");
+            MemoryMap? first = null;
+            string firstCaches = "";
+            double firstRss = double.NaN, lastRss = double.NaN;
+            foreach (var (chapter, level) in levels)
+            {
+                Tralvenne.Game.Level.Scene.SceneMainGame.Open(world, chapter, level);
+                for (int i = 0; i < FramesPerLevel; i++) host.Frame(world, 1.0 / 60);
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                lastRss = ThreadClock.StatusMiB("VmRSS");
+                if (double.IsNaN(firstRss))
+                {
+                    (firstRss, first) = (lastRss, MemoryMap.Of());
+                    firstCaches = Caches();
+                }
+                Console.Write(string.Create(CultureInfo.InvariantCulture, $" {lastRss:F1}"));
+            }
+            Console.WriteLine();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  resident {firstRss:F1} -> {lastRss:F1} MiB ({(lastRss / firstRss - 1) * 100:+0.0;-0.0}%, aim: within 5%); memory given back {host.MemoryReturns} times"));
+            PrintSplit("after the last level", MemoryMap.Of(), "after the first", first);
+            Console.WriteLine($"  after the first level: {firstCaches}");
+            Console.WriteLine($"  after the last level:  {Caches()}");
+            world.Quit();
+        }
+        PeakFigures();
+    }
+
+    /// <summary>Live managed objects and the picture library's caches (glyphs, and images and masks it keeps).</summary>
+    private static string Caches() => string.Create(CultureInfo.InvariantCulture,
+        $"managed objects alive {GC.GetTotalMemory(false) / 1048576.0:F1} MiB, vector glyph cache {SKGraphics.GetFontCacheUsed() / 1024.0:F0} KiB, vector resource cache {SKGraphics.GetResourceCacheTotalBytesUsed() / 1024.0:F0} KiB");
+
+    /// <summary>Peak resident memory of level 1-1 in its own process against the bare window's.</summary>
+    public static void PeakFigures()
+    {
+        var (gamePeak, gameMap) = Peak("--level", "1-1");
+        var (barePeak, bareMap) = Peak("--bare");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  peak resident memory, own process for {PeakFrames} frames: level 1-1 {gamePeak:F1} MiB, bare window {barePeak:F1} MiB ({gamePeak / barePeak:F2}x, aim: within 1.4x)"));
+        PrintSplit("level 1-1", gameMap, "bare window", bareMap);
+    }
+
+    /// <summary>Where resident memory is, in two readings side by side.</summary>
+    public static void PrintSplit(string gameName, MemoryMap? game, string bareName, MemoryMap? bare)
+    {
+        if (game is null || bare is null) return;
+        Console.WriteLine($"  resident MiB by holder{"",21} {gameName,21} {bareName,21}   difference");
+        foreach (var kind in MemoryMap.Kinds.Append("total"))
+        {
+            double g = kind == "total" ? game.Total : game.MiB[kind], b = kind == "total" ? bare.Total : bare.MiB[kind];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {kind,-42} {g,21:F1} {b,21:F1}   {g - b,10:+0.0;-0.0;0.0}"));
+        }
+    }
+
+    private const int PeakFrames = 300;
+
+    /// <summary>Peak resident memory of the desktop program run with the given arguments, read from the
+    /// kernel while it runs (the peak only rises, so the last reading before it ends is the figure), and the
+    /// largest split of its memory by holder (read every tenth of a second and whenever the peak rose, as
+    /// reading the split is not free; the largest, since the window's closing unmaps libraries).</summary>
+    private static (double peak, MemoryMap? split) Peak(params string[] args)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tralvenne-bench-" + Guid.NewGuid().ToString("N")[..10]);
+        Directory.CreateDirectory(dir);
+        var all = new List<string> { StartupBench.ProgramPath(), "--data-dir", dir, "--window", $"{LevelBench.WindowWidth}x{LevelBench.WindowHeight}", "--exit-after-frames", PeakFrames.ToString(CultureInfo.InvariantCulture) };
+        all.AddRange(args);
+        var psi = new ProcessStartInfo(StartupBench.DotnetHost(), all) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        try
+        {
+            using var p = Process.Start(psi)!;
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            double peak = 0, splitAt = 0;
+            MemoryMap? split = null;
+            for (int i = 0; !p.HasExited; i++)
+            {
+                if (ThreadClock.StatusMiB("VmHWM", p.Id) is var v && !double.IsNaN(v)) peak = Math.Max(peak, v);
+                if ((i % 20 == 0 || peak > splitAt + 1) && MemoryMap.Of(p.Id) is { } m && m.Total > (split?.Total ?? 0)) (split, splitAt) = (m, peak);
+                Thread.Sleep(5);
+            }
+            return (peak, split);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+}
