@@ -142,8 +142,7 @@ public class NextLevelTests
         play.Host.Tap(next);
         play.Host.Advance(0.1);
         play.Host.Tap(next);
-        // The next level comes once the reward's coins have landed.
-        play.Host.Advance(2.6);
+        play.Host.Advance(1.5);
 
         var scene = play.Game.World.Scenes.Current!.Root.GetComponentsInChildren<Tralvenne.Game.Level.Scene.SceneMainGame>().Single();
         Assert.Equal(2, scene.m_CurLevelController!.m_Level.m_Level);

@@ -28,23 +28,19 @@ public class ResultPopupTests
         return (player.Play, popup, loads);
     }
 
-    /// <summary>The reward's coins reach the header's counter, still shown over the popup, before the next screen is asked for.</summary>
-    private static void LandsBeforeTheNextScreen(LevelPlay play, RecordingSceneLoader loads)
+    /// <summary>The reward's coins are still flying when the next screen is asked for; they land at once then,
+    /// so none cross the screen that follows.</summary>
+    private static void MovesOnAtAndLandsTheCoins(LevelPlay play, double seconds)
     {
         var fx = Game.UI.Header.CountFXManager.instance!;
-        Assert.True(Game.UI.Header.UIHeader.instance!.m_BtnCoin!.ActiveInHierarchy);
         bool InFlight() => fx.panelHolder!.GetComponentsInChildren<Game.UI.Header.CoinMoveFX>().Any(c => c.InFlight);
         Assert.True(InFlight());
-        while (InFlight())
-        {
-            Assert.Empty(loads.Loads);
-            play.Host.Frame();
-        }
-        play.Host.Frames(2);
+        play.Host.Advance(seconds);
+        Assert.False(InFlight());
     }
 
     [Fact]
-    public void Next_after_level_3_pays_50_once_and_loads_level_4_a_second_later_once_its_coins_have_landed()
+    public void Next_after_level_3_pays_50_once_and_loads_level_4_a_second_later()
     {
         var (play, popup, loads) = Solved();
         play.Host.Tap(popup.m_BtnNext!.Node);
@@ -54,7 +50,7 @@ public class ResultPopupTests
         Assert.False(popup.m_BtnClaimReward!.Node.ActiveSelf);
         play.Host.Advance(0.9);
         Assert.Empty(loads.Loads);
-        LandsBeforeTheNextScreen(play, loads);
+        MovesOnAtAndLandsTheCoins(play, 0.2);
         Assert.Equal([new SceneLoadCall(LevelLoading, false, true)], loads.Loads);
         Assert.Equal(4, GameDataManager.getInstance().m_CurLevel);
         Assert.True(GameUtils.CheckIsPassLevel(1, 3));
@@ -62,7 +58,7 @@ public class ResultPopupTests
     }
 
     [Fact]
-    public void The_triple_reward_pays_150_after_a_video_and_moves_on_one_and_a_half_seconds_later_once_its_coins_have_landed()
+    public void The_triple_reward_pays_150_after_a_video_and_moves_on_one_and_a_half_seconds_later()
     {
         var (play, popup, loads) = Solved();
         play.Host.Tap(popup.m_BtnClaimReward!.Node);
@@ -73,7 +69,7 @@ public class ResultPopupTests
         Assert.Equal(150, Coins);
         play.Host.Advance(1.4);
         Assert.Empty(loads.Loads);
-        LandsBeforeTheNextScreen(play, loads);
+        MovesOnAtAndLandsTheCoins(play, 0.15);
         Assert.Equal([new SceneLoadCall(LevelLoading, false, true)], loads.Loads);
         Assert.Equal("150", popup.m_LbValueReward!.lbCount!.Text);
     }

@@ -27,7 +27,7 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
     public const string ObjectName = "PopupMissionComplete";
     public const string TriplePlacement = "lv_complete_claim_x3";
     public const int NoRewardTriple = 50;
-    public const double ClaimDelay = 0.5, ButtonsDelay = 2, NextDelay = 1, TripleNextDelay = 1.5, MaxCoinWaitSeconds = 4;
+    public const double ClaimDelay = 0.5, ButtonsDelay = 2, NextDelay = 1, TripleNextDelay = 1.5;
 
     public bool IS_LEVEL_END_REWARD = true;
     public int m_Level = 1, m_Chap = 1;
@@ -176,18 +176,13 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
         MoveOnAfter(TripleNextDelay);
     }
 
-    /// <summary>The reward is settled where the player can see it: the next screen (a card or a story, without
-    /// the header) comes no sooner than <paramref name="delay"/> and not before the coins reached the counter.</summary>
-    private void MoveOnAfter(double delay) =>
-        this.After(delay, TimeBase.Real, () => StartCoroutine(WhenCoinsLanded()));
-
-    private System.Collections.IEnumerator WhenCoinsLanded()
+    /// <summary>The next screen comes <paramref name="delay"/> after the choice; coins still flying then land
+    /// at once, so none cross a screen without a counter (the card or story that follows).</summary>
+    private void MoveOnAfter(double delay) => this.After(delay, TimeBase.Real, () =>
     {
-        // Bounded, so an icon that never lands cannot keep the player here.
-        double giveUpAt = Time.RealTime + MaxCoinWaitSeconds;
-        yield return Engine.Scheduling.Wait.While(() => CountFXManager.instance is { IsFlying: true } && Time.RealTime < giveUpAt);
+        CountFXManager.instance?.LandAll();
         DoNextLevel();
-    }
+    });
 
     public void OnClickChapSelect()
     {

@@ -64,18 +64,17 @@ public sealed class CountFXManager : PersistentSingleton<CountFXManager>
         StartCountFX(holder, type == CurrencyType.Heart ? CountType.Heart : CountType.Gold, numberCoin);
     }
 
-    private double _burstsStartBy = double.NegativeInfinity;
-
-    /// <summary>True while a burst asked for has not started yet or any icon has not landed.</summary>
-    public bool IsFlying => Time.RealTime < _burstsStartBy
-        || (m_TemplateCoin?.Node.Parent ?? panelHolder)?.GetComponentsInChildren<CoinMoveFX>().Any(c => c.InFlight) == true;
+    /// <summary>Ends every flight at once, each icon counted into its counter, for a screen that is leaving.</summary>
+    public void LandAll()
+    {
+        foreach (var icon in (m_TemplateCoin?.Node.Parent ?? panelHolder)?.GetComponentsInChildren<CoinMoveFX>() ?? [])
+            if (icon.InFlight) icon.LandNow();
+    }
 
     public void StartCountFX(RectTransform startTransForm, CountType countType, int value)
     {
         var start = MyUtils.GetLocalPosFromRectTransform(startTransForm);
         SimpleLog.Log("PosStart:" + start);
-        // A frame past the start delay, by which its icons are in flight.
-        _burstsStartBy = Math.Max(_burstsStartBy, Time.RealTime + StartDelay + 0.1);
         this.After(StartDelay, TimeBase.Real, () => DoCountFX(start, countType, value));
     }
 
