@@ -35,6 +35,19 @@ public class RasterCacheTests
         Assert.Equal(2, host.Renderer.TexturesCreated);
     }
 
+    [Theory]
+    [InlineData(1f, 1)] // made ahead at the drawn scale: the draw only uploads it
+    [InlineData(2f, 2)] // made ahead at another scale: the draw rasterizes its own
+    public void A_raster_made_ahead_is_used_only_by_a_draw_at_its_scale(float preparedAt, int rasters)
+    {
+        var (host, svg, canvas) = Setup();
+        Show(canvas, svg, svg.Size);
+        svg.PrepareRaster(host.Renderer.PixelScale * preparedAt);
+        host.Frames(3);
+        Assert.Equal(rasters, svg.RasterCount);
+        Assert.Equal(1, host.Renderer.TexturesCreated);
+    }
+
     [Fact]
     public void A_sliced_image_keeps_only_the_raster_it_draws()
     {

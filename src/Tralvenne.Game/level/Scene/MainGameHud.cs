@@ -49,6 +49,15 @@ public static class MainGameHud
     public const string ShopIcon = "Images/Shop/shop_pack_small";
     public const float CounterGap = 6, MaxCounterSide = 40;
 
+    /// <summary>Art the level screen draws in its first frame (the header's, this bar's, the marks and the
+    /// tutorial message's buttons), so a start straight into a level can parse it while the window opens.</summary>
+    public static IReadOnlyList<string> FirstFrameArt =>
+    [
+        .. new[] { UiArt.Bar, UiArt.Pill, UiArt.Gear, UiArt.Home, UiArt.Coin, UiArt.Plus, UiArt.Heart, UiArt.Panel,
+            UiArt.ButtonPrimary, UiArt.ButtonSecondary }.Select(name => UiArt.Folder + name),
+        ShopIcon, LevelArt.Pointer, LevelArt.TapFail, LevelArt.FoundMark, LevelArt.CounterEmpty, LevelArt.CounterFound,
+    ];
+
     /// <summary>Builds the objects under <paramref name="scene"/>'s node and sets its fields.</summary>
     public static void Build(SceneMainGame scene)
     {

@@ -122,6 +122,7 @@ public sealed partial class SceneMainGame : Component, IInLevelScene
 
     protected override void Awake()
     {
+        ResourceManager.ReadLevelAhead(CurrentChap, CurrentLevel);
         InLevelScene.Current = this;
         if (AdsManager.instance is { } ads) ads.BannerBlocked = true;
         MainGameHud.Build(this);
