@@ -28,6 +28,16 @@ public class ResultPopupTests
         return (player.Play, popup, loads);
     }
 
+    [Fact]
+    public void The_headers_home_button_over_the_level_complete_popup_goes_home()
+    {
+        var (play, popup, loads) = Solved();
+        var home = Game.UI.Header.UIHeader.instance!.m_BtnHome!;
+        Assert.True(home.ActiveInHierarchy);
+        play.Host.Tap(home);
+        Assert.Equal([new SceneLoadCall(Home, false, true)], loads.Loads);
+    }
+
     /// <summary>The reward's coins are still flying when the next screen is asked for; they land at once then,
     /// so none cross the screen that follows.</summary>
     private static void MovesOnAtAndLandsTheCoins(LevelPlay play, double seconds)

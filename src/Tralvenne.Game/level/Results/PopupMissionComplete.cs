@@ -94,9 +94,9 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
             Grow(m_BtnNext, 0.75);
             Grow(m_BtnSelectChap, 0.75);
             EndCongratsFX();
-            HeaderStates.WithCounters(LeftButton.Home);
+            HeaderStates.WithCounters(LeftButton.Home, this);
         });
-        HeaderStates.WithCounters(LeftButton.None);
+        HeaderStates.WithCounters(LeftButton.None, this);
         if (UIHeader.getInstance() is { } header) header.HideLevelComplete = () => Hide();
         base.Show();
         MainButton = m_BtnNext;
@@ -224,7 +224,7 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
         ShowButton(m_BtnClaimReward, false);
         ShowButton(m_BtnNext, false);
         ShowButton(m_BtnSelectChap, false);
-        HeaderStates.WithCounters(LeftButton.None);
+        HeaderStates.WithCounters(LeftButton.None, this);
     }
 
     private static void ShowButton(Button? button, bool show) => button?.Node.SetActive(show);
