@@ -1,4 +1,5 @@
 using Tralvenne.Game.Level;
+using System.Numerics;
 using Tralvenne.Engine.Input;
 using Tralvenne.Game.Level.Answers;
 using Tralvenne.Game.UI.Popups;
@@ -124,5 +125,30 @@ public class TalkBubbleTests
         play.Host.PressKey(Key.Enter);
         play.Host.Advance(bubbles.Max(b => TalkBubble.ReadSecondsFor(b.m_TalkMsg)) + TalkBubble.FadeSeconds + 0.2);
         Assert.All(bubbles, b => Assert.False(b.IsShowing));
+    }
+
+    [Theory]
+    [InlineData(500, 400, true, -1)]
+    [InlineData(0, 400, true, 1)]
+    [InlineData(150, 0, false, 0)]
+    [InlineData(900, 0, false, 1)]
+    public void A_tail_hangs_from_the_edge_nearest_the_speaker_and_turns_toward_its_head(float headX, float headY, bool below, int turnSign)
+    {
+        var at = new Vector2(100, 200);
+        var size = new Vector2(200, 100);
+        var (root, isBelow, turn) = BubbleTail.Aim(at, size, new Vector2(headX, headY));
+        Assert.Equal(below, isBelow);
+        Assert.Equal(below ? size.Y * BubbleTail.BodyShare : 0, root.Y);
+        Assert.InRange(root.X, size.X * 0.15f, size.X * 0.85f);
+        Assert.Equal(turnSign, Math.Sign(MathF.Round(turn)));
+    }
+
+    [Fact]
+    public void Only_a_bubble_that_names_its_speaker_has_a_tail()
+    {
+        var play = new LevelPlay(2, 1);
+        var bubbles = play.Level.m_ListTalkBubbles;
+        Assert.Single(bubbles[0].Node.DepthFirst(), n => n.Name == "Tail");
+        Assert.DoesNotContain(bubbles[1].Node.DepthFirst(), n => n.Name == "Tail");
     }
 }
