@@ -19,25 +19,25 @@ namespace Tralvenne.Bench;
 /// main-thread CPU (step, draw and present, with the scene at rest) against bare Raylib drawing the same
 /// textures straight to the window; the wall time from asking for a level's scene to the end of its first
 /// frame (every level after the first is opened warm, in a process that has played one); the textures made and bytes allocated per frame at rest and while the
-/// level runs (its countdown text changes once a second); the textures alive and resident memory after
-/// each level.
+/// level runs (its countdown text changes once a second); the textures alive in each level and after it
+/// was left for an empty scene, and resident memory after each level.
 /// </summary>
 internal static class LevelBench
 {
     private const int Warmup = 240, Frames = 300;
-    public const int WindowWidth = 480, WindowHeight = 852; // the design's proportions: the area fills the window
+    public const int WindowWidth = LevelWindow.Width, WindowHeight = LevelWindow.Height;
 
     public static void Run()
     {
-        using var host = OpenWindow();
-        var world = LevelWorld(host);
+        using var window = new LevelWindow();
+        var (host, world) = (window.Host, window.World);
         var levels = Levels(world.Assets).ToList();
         Console.WriteLine($"level screen in a {WindowWidth}x{WindowHeight} window, {levels.Count} levels in one process ({Frames} steady frames each)");
-        Console.WriteLine("  level   open ms  game cpu ms  bare cpu ms  ratio  at rest: textures/frame bytes/frame  running: textures/frame bytes/frame  live textures  resident MiB");
+        Console.WriteLine("  level   open ms  game cpu ms  bare cpu ms  ratio  at rest: textures/frame bytes/frame  running: textures/frame bytes/frame  live textures: in level  left  resident MiB");
         var ratios = new List<double>();
         var warmOpens = new List<double>();
         double firstRss = double.NaN, lastRss = double.NaN;
-        int firstLive = 0, lastLive = 0;
+        int firstLive = 0, lastLive = 0, firstLeft = 0, lastLeft = 0;
         MemoryMap? firstMap = null;
         foreach (var (chapter, level) in levels)
         {
@@ -50,21 +50,24 @@ internal static class LevelBench
             var running = Count(host, () => host.Frame(world, 1.0 / 60));
             var atRest = Count(host, () => host.Frame(world, 0));
             var calls = DrawBench.Record(host, world);
-            double game = Cpu(() => host.Frame(world, 0));
-            double bare = Cpu(() => BareReplay.Frame(calls, host.Renderer.PixelScale));
+            double game = ThreadClock.MedianMs(() => host.Frame(world, 0), Frames);
+            double bare = ThreadClock.MedianMs(() => BareReplay.Frame(calls, host.Renderer.PixelScale), Frames);
             host.Frame(world, 1.0 / 60);
             GC.Collect();
             GC.WaitForPendingFinalizers();
             double rss = ThreadClock.StatusMiB("VmRSS");
             int live = host.Renderer.LiveTextures;
             if (double.IsNaN(firstRss)) (firstRss, firstLive, firstMap) = (rss, live, MemoryMap.Of());
-            (lastRss, lastLive) = (rss, live);
+            int left = LeaveLevel(host, world);
+            if (ratios.Count == 0) firstLeft = left;
+            (lastRss, lastLive, lastLeft) = (rss, live, left);
             ratios.Add(game / bare);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {chapter}-{level,-4} {openMs,8:F1} {game,11:F3}  {bare,11:F3}  {game / bare,4:F2}x  {atRest.textures,23:F2} {atRest.bytes,11:F0}  {running.textures,23:F2} {running.bytes,11:F0}  {live,13}  {rss,12:F1}"));
+                $"  {chapter}-{level,-4} {openMs,8:F1} {game,11:F3}  {bare,11:F3}  {game / bare,4:F2}x  {atRest.textures,23:F2} {atRest.bytes,11:F0}  {running.textures,23:F2} {running.bytes,11:F0}  {live,23}  {left,4}  {rss,12:F1}"));
+            if (atRest.bytes > 0) NameAllocations(() => host.Frame(world, 0), atRest.bytes);
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  worst ratio {ratios.Max():F2}x (aim: within 1.3x); live textures {firstLive} after the first level, {lastLive} after the last; resident {firstRss:F1} -> {lastRss:F1} MiB ({(lastRss / firstRss - 1) * 100:+0.0;-0.0}%, aim: within 5%)"));
+            $"  worst ratio {ratios.Max():F2}x (aim: within 1.3x); live textures in the first level {firstLive}, in the last {lastLive}; after leaving the first {firstLeft}, the last {lastLeft} (aim: equal); resident {firstRss:F1} -> {lastRss:F1} MiB ({(lastRss / firstRss - 1) * 100:+0.0;-0.0}%, aim: within 5%)"));
         if (warmOpens.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  warm open to the end of the first frame: median {Stats.Of(warmOpens).Median:F1} ms, worst {warmOpens.Max():F1} ms (aim: under 100 ms)"));
@@ -73,24 +76,13 @@ internal static class LevelBench
         MemoryBench.PeakFigures();
     }
 
-    public static RaylibHost OpenWindow()
+    /// <summary>Leaves the level for an empty scene and returns the textures alive once the empty scene has
+    /// settled (what the persistent interface draws, when no texture outlives its level).</summary>
+    private static int LeaveLevel(RaylibHost host, World world)
     {
-        EngineLog.Quiet = true;
-        return new RaylibHost(new RaylibHostOptions { WindowSize = (WindowWidth, WindowHeight), TargetFps = 0 });
-    }
-
-    /// <summary>A world in the window that can open any level's scene.</summary>
-    public static World LevelWorld(RaylibHost host)
-    {
-        var assets = new AssetStore(ContentLocator.Find(), host.Audio);
-        var world = new World(new WorldServices(assets, new MemoryPreferenceStore(), host.Audio, new HeadlessPlatform()));
-        world.MakeCurrent();
-        CommonTemplates.Register(world.Assets.Templates);
-        SoundTemplates.Register(world.Assets.Templates);
-        LevelAssetLoader.Install();
-        UiTemplates.Register(world.Assets.Templates);
-        SceneMainGame.Register(world.Scenes);
-        return world;
+        world.Scenes.Load(LevelWindow.EmptyScene);
+        for (int i = 0; i <= FreedMemory.FramesAfterSceneChange + 1; i++) host.Frame(world, 1.0 / 60);
+        return host.Renderer.LiveTextures;
     }
 
     /// <summary>Every level file present, chapter by chapter.</summary>
@@ -111,16 +103,11 @@ internal static class LevelBench
             (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Frames);
     }
 
-    /// <summary>Median main-thread CPU of a frame (the median keeps a stray scheduler hiccup out).</summary>
-    private static double Cpu(Action frame)
+    /// <summary>Prints the types a frame at rest allocates (enough frames for about twenty samples).</summary>
+    private static void NameAllocations(Action frame, double bytesPerFrame)
     {
-        var samples = new double[Frames];
-        for (int i = 0; i < Frames; i++)
-        {
-            double t = ThreadClock.CpuMs();
-            frame();
-            samples[i] = ThreadClock.CpuMs() - t;
-        }
-        return Stats.Of(samples).Median;
+        int frames = (int)Math.Clamp(2_000_000 / bytesPerFrame, 500, 20_000);
+        foreach (var (type, samples) in AllocationSampler.Sample(frames, frame).Take(8))
+            Console.WriteLine($"          allocates {type} ({samples} samples in {frames} frames)");
     }
 }

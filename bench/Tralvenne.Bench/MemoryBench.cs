@@ -16,9 +16,9 @@ internal static class MemoryBench
 
     public static void Run()
     {
-        using (var host = LevelBench.OpenWindow())
+        using (var window = new LevelWindow())
         {
-            var world = LevelBench.LevelWorld(host);
+            var (host, world) = (window.Host, window.World);
             var levels = LevelBench.Levels(world.Assets).ToList();
             Console.WriteLine($"resident memory, {levels.Count} levels in one process ({FramesPerLevel} frames each, then a collection)");
             Console.Write("  MiB after each level:");

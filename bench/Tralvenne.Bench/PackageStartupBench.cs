@@ -7,7 +7,9 @@ namespace Tralvenne.Bench;
 /// <summary>
 /// Start-up of the packaged game (ReadyToRun, self-contained, from an unpacked archive) against the plain
 /// build run through dotnet and a bare Raylib window of the plain build: process start to the first frame,
-/// and to the first frame of level 1-1. Prints a Markdown table for docs/performance.md.
+/// and to the first frame of level 1-1. Prints a Markdown table for docs/performance.md. A second unpacked
+/// package (an earlier build) can be given to compare against in the same runs, since the figures of one
+/// run and the next differ with the machine's load much more than the ratios do.
 /// </summary>
 internal static class PackageStartupBench
 {
@@ -16,20 +18,14 @@ internal static class PackageStartupBench
     /// <summary>A way to start the game: the file to run and the arguments that come before the game's own.</summary>
     private sealed record Build(string Name, string File, string[] Prefix);
 
-    public static void Run(string? packagedFolder)
+    public static void Run(string? packagedFolder, string? earlierFolder = null)
     {
         var plainDll = StartupBench.ProgramPath();
         var host = StartupBench.DotnetHost();
         var packaged = packagedFolder ?? Environment.GetEnvironmentVariable("TRALVENNE_PACKAGE_DIR")
             ?? throw new InvalidOperationException("give the unpacked package folder: bench package DIR (scripts/package.sh makes it)");
-        var launcher = Path.Combine(packaged, "tralvenne");
-        if (!File.Exists(launcher)) throw new FileNotFoundException($"no launcher at {launcher}; unpack the archive of scripts/package.sh there");
-
-        var builds = new[]
-        {
-            new Build("packaged", launcher, []),
-            new Build("plain", host, [plainDll]),
-        };
+        var builds = new List<Build> { new("packaged", Launcher(packaged), []), new("plain", host, [plainDll]) };
+        if (earlierFolder is not null) builds.Add(new Build("earlier package", Launcher(earlierFolder), []));
         var bare = new Build("bare window", host, [plainDll, "--bare"]);
         var first = builds.ToDictionary(b => b.Name, _ => new List<double>());
         var level = builds.ToDictionary(b => b.Name, _ => new List<double>());
@@ -53,10 +49,18 @@ internal static class PackageStartupBench
         Console.WriteLine("|---|---|---|---|");
         Console.WriteLine($"| process start to first frame | {Cell(first["packaged"])} | {Cell(first["plain"])} | {bareMs:F0} ms |");
         Console.WriteLine($"| process start to first frame of level 1-1 (`--level 1-1`) | {Cell(level["packaged"])} | {Cell(level["plain"])} | {bareMs:F0} ms |");
+        if (earlierFolder is not null)
+            Console.WriteLine($"\nearlier package ({earlierFolder}), same runs: first frame {Cell(first["earlier package"])}, first frame of level 1-1 {Cell(level["earlier package"])}");
         if (_retries > 0) Console.WriteLine($"({_retries} start(s) retried: the X server refused the window)");
     }
 
     private static int _retries;
+
+    private static string Launcher(string folder)
+    {
+        var launcher = Path.Combine(folder, "tralvenne");
+        return File.Exists(launcher) ? launcher : throw new FileNotFoundException($"no launcher at {launcher}; unpack the archive of scripts/package.sh there");
+    }
 
     /// <summary>One timed start; a start that found no display (the X server refused it) is retried, and
     /// counted, so one refusal does not void the whole run.</summary>

@@ -18,4 +18,5 @@ if (only is "all" or "draw") DrawBench.Run();
 if (only is "all" or "level") LevelBench.Run();
 if (only is "memory") MemoryBench.Run();
 if (only is "all" or "zoom") ZoomBench.Run();
-if (only is "package") PackageStartupBench.Run(args.Length > 1 ? args[1] : null);
+if (only is "all" or "split") FrameSplitBench.Run();
+if (only is "package") PackageStartupBench.Run(args.Length > 1 ? args[1] : null, args.Length > 2 ? args[2] : null);

@@ -15,6 +15,8 @@ internal sealed class RecordingRenderer(IRenderer inner) : IRenderer
 
     public float PixelScale => inner.PixelScale;
 
+    public IRenderer TextureOwner => inner.TextureOwner;
+
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(width, height, rgba);
 
     public void DrawQuad(ITexture? texture, ReadOnlySpan<Vector2> corners, Rect uv, Color tint)

@@ -20,6 +20,20 @@ internal static class ThreadClock
         return t.Seconds * 1e3 + t.Nanoseconds / 1e6;
     }
 
+    /// <summary>Median main-thread CPU of a frame over <paramref name="frames"/> runs (the median keeps a
+    /// stray scheduler hiccup out).</summary>
+    public static double MedianMs(Action frame, int frames)
+    {
+        var samples = new double[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            double t = CpuMs();
+            frame();
+            samples[i] = CpuMs() - t;
+        }
+        return Stats.Of(samples).Median;
+    }
+
     /// <summary>A line of /proc/{pid}/status in MiB ("VmRSS", "VmHWM"), or NaN once the process is gone.</summary>
     public static double StatusMiB(string field, int pid = 0)
     {

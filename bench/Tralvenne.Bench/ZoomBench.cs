@@ -24,19 +24,11 @@ internal static class ZoomBench
 
     public static void Run()
     {
-        EngineLog.Quiet = true;
-        using var host = new RaylibHost(new RaylibHostOptions { WindowSize = (LevelBench.WindowWidth, LevelBench.WindowHeight), TargetFps = 0 });
-        var assets = new AssetStore(ContentLocator.Find(), host.Audio);
-        var world = new World(new WorldServices(assets, new MemoryPreferenceStore(), host.Audio, new HeadlessPlatform()));
-        world.MakeCurrent();
-        CommonTemplates.Register(world.Assets.Templates);
-        SoundTemplates.Register(world.Assets.Templates);
-        LevelAssetLoader.Install();
-        SceneMainGame.Register(world.Scenes);
-        SceneMainGame.Open(world, 1, 2);
-        for (int i = 0; i < 240; i++) host.Frame(world, 1.0 / 60);
+        using var window = new LevelWindow();
+        var (host, world) = (window.Host, window.World);
+        window.Open(1, 2);
 
-        double atWhole = Median(host, world, Steady);
+        double atWhole = ThreadClock.MedianMs(() => host.Frame(world, 0), Steady);
         int rastersBefore = Rasters(world);
         world.Input.PointerMove(new Vector2(320, 822));
         world.Input.Wheel(5);
@@ -48,23 +40,10 @@ internal static class ZoomBench
             easing.Add(ThreadClock.CpuMs() - t);
         }
         int rasters = Rasters(world) - rastersBefore;
-        double zoomed = Median(host, world, Steady);
+        double zoomed = ThreadClock.MedianMs(() => host.Frame(world, 0), Steady);
         var s = Stats.Of(easing);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"picture zoom 1x -> 3x in a {LevelBench.WindowWidth}x{LevelBench.WindowHeight} window: {rasters} picture rasters while easing; frame cpu ms while easing median {s.Median:F2}, worst five {string.Join(" ", easing.OrderDescending().Take(5).Select(v => v.ToString("F1", CultureInfo.InvariantCulture)))}; steady at 1x {atWhole:F3}, at 3x {zoomed:F3}"));
-        world.Quit();
-    }
-
-    private static double Median(RaylibHost host, World world, int frames)
-    {
-        var samples = new double[frames];
-        for (int i = 0; i < frames; i++)
-        {
-            double t = ThreadClock.CpuMs();
-            host.Frame(world, 0);
-            samples[i] = ThreadClock.CpuMs() - t;
-        }
-        return Stats.Of(samples).Median;
     }
 
     private static int Rasters(World world) =>

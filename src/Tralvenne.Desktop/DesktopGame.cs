@@ -24,6 +24,7 @@ public static class DesktopGame
         var content = ContentLocator.Find();
         var assets = new AssetStore(content);
         StartupWarmup.StartLibraries(assets.ResolveFile(AssetStore.MainFontPath, ".ttf", ".otf"));
+        entry.Prepare(assets);
         var prefsOpening = Task.Run(() => new SqlitePreferenceStore(Path.Combine(dataDir, PreferencesFile)));
         using var host = new RaylibHost(new RaylibHostOptions
         {
@@ -39,7 +40,8 @@ public static class DesktopGame
         assets.Audio = host.Audio;
         var warmup = new StartupWarmup(assets, entry.FirstSceneSprites);
         bool open = true;
-        while (open && (!warmup.IsDone || !prefsOpening.IsCompleted)) open = host.PresentPlaceholder();
+        bool Ready() => warmup.IsDone && prefsOpening.IsCompleted;
+        while (open && !Ready()) open = host.PresentPlaceholder(Ready);
         using var prefs = prefsOpening.GetAwaiter().GetResult();
         if (!open) return 0;
         warmup.Complete(assets);

@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Assets;
 using Tralvenne.Engine.Core;
 
 namespace Tralvenne.Desktop;
@@ -13,4 +14,7 @@ public interface IGameEntry
 
     /// <summary>Resource paths of vector pictures the first scene shows; they are parsed while the window opens.</summary>
     IReadOnlyList<string> FirstSceneSprites => [];
+
+    /// <summary>Starts work for the first scene on workers before the window opens (no world exists yet).</summary>
+    void Prepare(AssetStore assets) { }
 }

@@ -1,3 +1,4 @@
+using Tralvenne.Engine.Assets;
 using Tralvenne.Engine.Core;
 using Tralvenne.Game.Common;
 using Tralvenne.Game.Flow;
@@ -21,4 +22,10 @@ public sealed class MainGameEntry((int chapter, int level) start) : IGameEntry
     }
 
     public string FirstScene => SceneMainGame.SceneName;
+
+    public IReadOnlyList<string> FirstSceneSprites => MainGameHud.FirstFrameArt;
+
+    /// <summary>The level's file and picture are read and checked while the window opens.</summary>
+    public void Prepare(AssetStore assets) =>
+        _ = LevelAssetLoader.ReadAhead(assets, Game.Media.ResourceManager.GetLevelPath(start.chapter, start.level));
 }

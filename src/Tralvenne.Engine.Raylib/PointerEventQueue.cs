@@ -35,19 +35,22 @@ internal sealed class PointerEventQueue
     public void Sample(Vector2 window, IReadOnlyList<bool> transitions, bool overWindow)
     {
         Sample(window, _down);
-        foreach (bool down in transitions)
+        for (int i = 0; i < transitions.Count; i++)
         {
+            bool down = transitions[i];
             if (down == _down || (down && !overWindow)) continue;
             _down = down;
             _events.Add((down ? Kind.Down : Kind.Up, window));
         }
     }
 
-    public void Drain(PointerInput input, Func<Vector2, Vector2> toDesign)
+    /// <summary>Hands the events to the world in design units of the frame's letterbox (taken by value: a
+    /// delegate over it would be made anew every frame).</summary>
+    public void Drain(PointerInput input, Letterbox box)
     {
         foreach (var (kind, window) in _events)
         {
-            var design = toDesign(window);
+            var design = box.WindowToDesign(window);
             switch (kind)
             {
                 case Kind.Move: input.PointerMove(design); break;

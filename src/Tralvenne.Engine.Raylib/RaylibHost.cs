@@ -95,6 +95,7 @@ public sealed class RaylibHost : IDisposable
         world.FitCanvas(world.Platform.ScreenSize);
         _canvas = world.CanvasSize;
         UpdateLetterbox();
+        world.DrawScale = Letterbox.Scale;
         if (_input.Feed(world, Letterbox)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         world.Step(seconds);
         ShowCursor(world.Input.OverButton);
@@ -181,15 +182,16 @@ public sealed class RaylibHost : IDisposable
         Presented();
     }
 
-    /// <summary>Presents, then waits out the rest of the frame reading input about once a millisecond.</summary>
-    private void EndFrame()
+    /// <summary>Presents, then waits out the rest of the frame reading input about once a millisecond (or
+    /// until <paramref name="stopWaiting"/> says what the frame waits for is there).</summary>
+    private void EndFrame(Func<bool>? stopWaiting = null)
     {
         Raylib_cs.Raylib.EndDrawing();
         _input.Sample();
         double now = Raylib_cs.Raylib.GetTime();
         _frameDue = Math.Max(_frameDue + _frameSeconds, now);
         _closeRequested |= Raylib_cs.Raylib.WindowShouldClose();
-        while (!_closeRequested && Raylib_cs.Raylib.GetTime() < _frameDue - 0.0005)
+        while (!_closeRequested && Raylib_cs.Raylib.GetTime() < _frameDue - 0.0005 && stopWaiting?.Invoke() != true)
         {
             Thread.Sleep(1);
             _input.PollAndSample();
@@ -202,8 +204,9 @@ public sealed class RaylibHost : IDisposable
     public bool CloseRequested => _closeRequested || Raylib_cs.Raylib.WindowShouldClose();
 
     /// <summary>A frame of the empty design area, shown while start-up work finishes; false once the window
-    /// was asked to close.</summary>
-    public bool PresentPlaceholder()
+    /// was asked to close. The frame ends early once <paramref name="ready"/> holds, so the game does not
+    /// sit out the rest of a frame after its start-up work is done.</summary>
+    public bool PresentPlaceholder(Func<bool>? ready = null)
     {
         if (CloseRequested) return false;
         UpdateLetterbox();
@@ -211,7 +214,7 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(_options.BarColor));
         Raylib_cs.Raylib.DrawRectangle(box.X, box.Y, box.Width, box.Height, ToRaylib(_options.ClearColor));
-        EndFrame();
+        EndFrame(ready);
         MarkFirstFrame();
         return true;
     }

@@ -75,7 +75,7 @@ internal sealed class WindowInput : IDisposable
     /// <summary>Feeds every event sampled since the last frame; true when F11 (full screen) was pressed.</summary>
     public bool Feed(World world, Letterbox box)
     {
-        _pointer.Drain(world.Input, box.WindowToDesign);
+        _pointer.Drain(world.Input, box);
         foreach (var (button, down, at) in _otherTransitions)
             if (down) world.Input.ButtonDown(button, box.WindowToDesign(at)); else world.Input.ButtonUp(button, box.WindowToDesign(at));
         _otherTransitions.Clear();

@@ -196,8 +196,9 @@ def chapter1():
     sk.part("o3_smoke1", "o3", "smoke", position=[200, -20])
     sk.part("o3_smoke2", "o3", "smoke", position=[200, -20])
     bg(sk, "o4", "bg_station_night")
-    sk.coralie("o4_cor", "o4", [-420, 300], scale=0.9)
-    sk.tibo("o4_tibo", "o4", [-560, 315], scale=0.85, paper=False)
+    # Both stand on the platform, above the caption band and inside the screen when the camera has zoomed in.
+    sk.coralie("o4_cor", "o4", [-420, 298], scale=0.9)
+    sk.tibo("o4_tibo", "o4", [-560, 312], scale=0.85, paper=False)
     sk.part("curtain", "root", "curtain", pivot=[0, 0], position=CURTAIN_AT, size=CURTAIN_SIZE)
 
     a = Story(sk, "intro", ["i1", "i2", "i3", "i4"], ["o1", "o2", "o3", "o4"])
@@ -223,8 +224,8 @@ def chapter1():
         part = "o3_smoke%d" % n
         b.move(part, [(0, [200, -20]), (t, [200, -60]), (t + 3, [-40, -420])], curve="OutQuad")
         b.scale(part, [(0, 0.0), (t, 0.5), (t + 3, 1.8)], curve="linear")
-    b.walk("o4_cor", 21.5, 25.0, [-420, 300], [30, 300])
-    b.walk("o4_tibo", 21.8, 25.5, [-560, 315], [-150, 315], step=0.35)
+    b.walk("o4_cor", 21.5, 25.0, [-420, 298], [10, 298])
+    b.walk("o4_tibo", 21.8, 25.5, [-560, 312], [-140, 312], step=0.35)
     b.rotate("o4_cor_hat", [(0, -4), (25.5, -4), (26.2, -16), (28, -16)])
     sk.anims = {"intro": a.build(), "outtro": b.build()}
     return sk

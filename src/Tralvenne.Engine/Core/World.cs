@@ -85,6 +85,10 @@ public sealed class World
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>Pixels per design unit of the window that draws this world, set by its host each frame; 0
+    /// while nothing draws it (headless), so nothing is rasterized ahead for a window that is not there.</summary>
+    public float DrawScale { get; set; }
+
     /// <summary>Raised when the application loses focus or is minimized (true) and when it returns (false).</summary>
     public event Action<bool>? ApplicationPause;
 

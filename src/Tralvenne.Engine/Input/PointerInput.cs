@@ -29,7 +29,13 @@ public sealed class PointerInput
     private Node? _mousePressed;
     private Node? _mouseHovered;
 
-    internal PointerInput(World world) => _world = world;
+    private readonly HitTester _hits;
+
+    internal PointerInput(World world)
+    {
+        _world = world;
+        _hits = new HitTester(world);
+    }
 
     /// <summary>Distance in design units the pointer must move from the press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 6f;
@@ -107,7 +113,7 @@ public sealed class PointerInput
     public bool OverButton { get; private set; }
 
     /// <summary>Topmost node with a pointer target under a design-space point: interface first, then world colliders.</summary>
-    public Node? Raycast(Vector2 designPos) => HitTester.RaycastUi(_world, designPos) ?? HitTester.RaycastColliders(_world, designPos);
+    public Node? Raycast(Vector2 designPos) => _hits.RaycastUi(designPos) ?? _hits.RaycastColliders(designPos);
 
     internal void Dispatch()
     {
@@ -156,10 +162,10 @@ public sealed class PointerInput
     {
         UpdateHover(pos);
         if (_world.Time.RealTime < _ignorePressesUntil) return;
-        var ui = HitTester.RaycastUi(_world, pos);
+        var ui = _hits.RaycastUi(pos);
         if (ui is null)
         {
-            if (HitTester.RaycastColliders(_world, pos) is { } col)
+            if (_hits.RaycastColliders(pos) is { } col)
             {
                 _mousePressed = col;
                 Send<IMouseHandler>(col, h => h.OnMouseDown());
@@ -187,7 +193,7 @@ public sealed class PointerInput
         if (_press is not { } e) return;
         e.Position = pos;
         e.Delta = delta;
-        e.PointerCurrent = HitTester.RaycastUi(_world, pos);
+        e.PointerCurrent = _hits.RaycastUi(pos);
         if (e.PointerDrag is not { } drag || !Node.IsAlive(drag)) return;
         if (!e.Dragging && Vector2.Distance(pos, e.PressPosition) >= DragThreshold)
         {
@@ -206,7 +212,7 @@ public sealed class PointerInput
         }
         if (_press is not { } e) return;
         _press = null;
-        var under = HitTester.RaycastUi(_world, pos);
+        var under = _hits.RaycastUi(pos);
         e.PointerCurrent = under;
         var pressed = e.PointerPress;
         if (pressed is not null && Node.IsAlive(pressed))
@@ -221,7 +227,7 @@ public sealed class PointerInput
 
     private void UpdateHover(Vector2 pos)
     {
-        var top = HitTester.RaycastUi(_world, pos);
+        var top = _hits.RaycastUi(pos);
         var chain = new List<Node>();
         for (var n = top; n is not null; n = n.Parent) chain.Add(n);
         var data = new PointerEventData { Position = pos, PointerCurrent = top };
@@ -233,7 +239,7 @@ public sealed class PointerInput
         _hovered.AddRange(chain);
         OverButton = chain.Any(n => n.GetComponent<UI.Button>() is { IsActiveAndEnabled: true, IsUsable: true });
 
-        var col = top is null ? HitTester.RaycastColliders(_world, pos) : null;
+        var col = top is null ? _hits.RaycastColliders(pos) : null;
         if (col == _mouseHovered) return;
         if (_mouseHovered is { } prev && Node.IsAlive(prev)) Send<IMouseHandler>(prev, h => h.OnMouseExit());
         _mouseHovered = col;

@@ -25,10 +25,10 @@ public sealed class BitmapSprite : Sprite
 
     public override (ITexture texture, Rect uv) Resolve(IRenderer renderer, float pixelsPerUnit)
     {
-        if (_uploaded is not { } u || u.owner != renderer || !u.texture.IsAlive)
+        if (_uploaded is not { } u || u.owner != renderer.TextureOwner || !u.texture.IsAlive)
         {
             _uploaded?.texture.Dispose();
-            _uploaded = u = (renderer, renderer.CreateTexture(PixelWidth, PixelHeight, _rgba));
+            _uploaded = u = (renderer.TextureOwner, renderer.CreateTexture(PixelWidth, PixelHeight, _rgba));
         }
         return (u.texture, new Rect(0, 0, 1, 1));
     }

@@ -26,6 +26,11 @@ public interface IRenderer
     /// <summary>On-screen pixels per design unit; pictures and text are rasterized at this scale.</summary>
     float PixelScale { get; }
 
+    /// <summary>The renderer whose textures this one draws: itself, or for a renderer that passes drawing on
+    /// to another (a recorder) the one underneath. Sprites and labels keep a texture per owner, so a
+    /// pass-through must not look like a new renderer, or drawing through it would make every texture anew.</summary>
+    IRenderer TextureOwner => this;
+
     ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
 
     /// <summary>Draws a textured (or, without texture, solid) quad. Corners: top-left, top-right,

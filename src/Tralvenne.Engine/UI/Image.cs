@@ -63,6 +63,11 @@ public class Image : Graphic
     /// </summary>
     public float RasterBoost { get; set; } = 1f;
 
+    /// <summary>Pixels per sprite unit of a sprite <paramref name="spriteWidth"/> units wide drawn across
+    /// <paramref name="drawnWidth"/> local units shown at <paramref name="shownScale"/> pixels per local unit.</summary>
+    public static float RasterScale(float shownScale, float drawnWidth, float spriteWidth, float boost) =>
+        shownScale * (spriteWidth > 0 ? drawnWidth / spriteWidth : 1f) * boost;
+
     public override void Draw(DrawContext ctx)
     {
         // Checked before the sprite is resolved, so nothing invisible is ever rasterized.
@@ -78,7 +83,7 @@ public class Image : Graphic
         bool sliced = SliceBorder > 0 && Sprite is not null && Type == ImageType.Simple;
         if (Sprite is not null && !sliced)
         {
-            float scale = ctx.ScaleOf(m) * (Sprite.Size.X > 0 ? rect.Width / Sprite.Size.X : 1f) * RasterBoost;
+            float scale = RasterScale(ctx.ScaleOf(m), rect.Width, Sprite.Size.X, RasterBoost);
             (tex, uv) = Sprite.Resolve(ctx.Renderer, scale);
         }
         if (filled)

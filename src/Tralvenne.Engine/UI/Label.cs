@@ -72,13 +72,13 @@ public class Label : Graphic
         float scale = VectorSprite.Bucket(ctx.ScaleOf(m));
         var rect = RectTransform.Rect;
         var key = new RasterKey(ResolvedFont, Text, FontSize, ShrinkToFit, rect.Size, Wrap, Align, LineSpacing, scale);
-        if (_cached is not { } c || c.key != key || c.owner != ctx.Renderer || !c.texture.IsAlive)
+        if (_cached is not { } c || c.key != key || c.owner != ctx.Renderer.TextureOwner || !c.texture.IsAlive)
         {
             _cached?.texture.Dispose();
             float size = EffectiveFontSize;
             float width = Wrap ? rect.Width : 0;
             var (w, h, rgba) = TextLayout.Rasterize(ResolvedFont, Text, size, width, Align, scale, LineSpacing);
-            _cached = c = (key, ctx.Renderer.CreateTexture(w, h, rgba), new Vector2(w, h) / scale, ctx.Renderer);
+            _cached = c = (key, ctx.Renderer.CreateTexture(w, h, rgba), new Vector2(w, h) / scale, ctx.Renderer.TextureOwner);
         }
         var block = Place(rect, c.size);
         Span<Vector2> corners = stackalloc Vector2[4];

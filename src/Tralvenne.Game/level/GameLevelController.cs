@@ -157,6 +157,9 @@ public partial class GameLevelController : Component
             Common.CallFuncDelay.CallFunc(2, TimeBase.Real, ShowTutorial);
         }
         if (CHANGE_ANIM_CHAR) PlayOnCharacters(m_AnimStart);
+        // What each picture shows is chosen now: both are parsed on workers while the frame goes on.
+        foreach (var atlas in new[] { m_AtlasA, m_AtlasB })
+            atlas?.Node.GetComponent<Pictures.PictureComposer>()?.Prepare();
     }
 
     public void RandomClues()

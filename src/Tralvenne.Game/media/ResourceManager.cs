@@ -19,6 +19,7 @@ public static class ResourceManager
         public readonly Dictionary<string, Sprite> m_ImportantClueImage = new(StringComparer.Ordinal);
         public ChapConfigAsset? m_ChapConfig;
         public Func<string, Node?>? LevelFactory;
+        public Action<string>? LevelReadAhead;
     }
 
     /// <summary>Turns a level asset's resource path into its node tree; set by the level subsystem, once
@@ -27,6 +28,13 @@ public static class ResourceManager
     {
         get => State.LevelFactory;
         set => State.LevelFactory = value;
+    }
+
+    /// <summary>Starts reading a level asset on a worker, ahead of <see cref="LoadLevel"/>; set with the factory.</summary>
+    public static Action<string>? LevelReadAhead
+    {
+        get => State.LevelReadAhead;
+        set => State.LevelReadAhead = value;
     }
 
     private static Caches State => WorldState.Get(() => new Caches());
@@ -39,6 +47,9 @@ public static class ResourceManager
     /// <summary>The level asset, or the asset of chapter 1 level 1 when that path has none.</summary>
     public static Node? LoadLevel(int chap, int level) =>
         LoadLevelAt(GetLevelPath(chap, level)) ?? LoadLevelAt(GetLevelPath(1, 1));
+
+    /// <summary>Lets the level's file be read while the screen around it is built.</summary>
+    public static void ReadLevelAhead(int chap, int level) => LevelReadAhead?.Invoke(GetLevelPath(chap, level));
 
     private static Node? LoadLevelAt(string path) =>
         LevelFactory is { } factory ? factory(path)

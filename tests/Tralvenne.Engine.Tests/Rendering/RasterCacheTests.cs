@@ -35,6 +35,19 @@ public class RasterCacheTests
         Assert.Equal(2, host.Renderer.TexturesCreated);
     }
 
+    [Theory]
+    [InlineData(1f, 1)] // made ahead at the drawn scale: the draw only uploads it
+    [InlineData(2f, 2)] // made ahead at another scale: the draw rasterizes its own
+    public void A_raster_made_ahead_is_used_only_by_a_draw_at_its_scale(float preparedAt, int rasters)
+    {
+        var (host, svg, canvas) = Setup();
+        Show(canvas, svg, svg.Size);
+        svg.PrepareRaster(host.Renderer.PixelScale * preparedAt);
+        host.Frames(3);
+        Assert.Equal(rasters, svg.RasterCount);
+        Assert.Equal(1, host.Renderer.TexturesCreated);
+    }
+
     [Fact]
     public void A_sliced_image_keeps_only_the_raster_it_draws()
     {
@@ -103,5 +116,35 @@ public class RasterCacheTests
         host.Frame();
         Assert.Equal(1, host.Renderer.TexturesCreated);
         Assert.Equal(0, host.Renderer.LiveTextures);
+    }
+
+    [Fact]
+    public void Drawing_through_a_pass_through_renderer_keeps_the_textures_of_the_one_underneath()
+    {
+        var (host, svg, canvas) = Setup();
+        Show(canvas, svg, svg.Size);
+        var label = new Node("text", canvas, rect: true).AddComponent<Label>();
+        label.Node.Rect!.Size = new Vector2(200, 50);
+        label.Text = "Hello";
+        Show(canvas, BitmapSprite.Solid("panel", Color.White), new Vector2(10, 10));
+        host.Frame();
+        int made = host.Renderer.TexturesCreated;
+
+        host.World.Render(new PassThrough(host.Renderer));
+        host.Frame();
+
+        Assert.Equal(made, host.Renderer.TexturesCreated);
+        Assert.Equal(made, host.Renderer.LiveTextures);
+    }
+
+    private sealed class PassThrough(IRenderer inner) : IRenderer
+    {
+        public float PixelScale => inner.PixelScale;
+        public IRenderer TextureOwner => inner.TextureOwner;
+        public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(width, height, rgba);
+        public void DrawQuad(ITexture? texture, ReadOnlySpan<Vector2> corners, Rect uv, Color tint) => inner.DrawQuad(texture, corners, uv, tint);
+        public void DrawTriangles(ITexture? texture, ReadOnlySpan<Vertex> vertices, Color tint) => inner.DrawTriangles(texture, vertices, tint);
+        public void PushClip(Rect designRect) => inner.PushClip(designRect);
+        public void PopClip() => inner.PopClip();
     }
 }

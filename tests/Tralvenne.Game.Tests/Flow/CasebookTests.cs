@@ -36,6 +36,10 @@ public class CasebookTests
         }
         Assert.Equal("Lighthouse Key", book.m_Entries[1].ClueName);
         Assert.StartsWith("Who took", book.m_Entries[1].CaseLine);
+        // The last row keeps off the panel's bottom edge by the margin the cards keep from its sides.
+        float panelBottom = book.popup!.RectTransform.GetWorldCorners().Max(c => c.Y);
+        float lastRow = book.m_Pages.Max(p => p.Node.Rect!.GetWorldCorners().Max(c => c.Y));
+        Assert.True(panelBottom - lastRow >= PopupCasebookTemplate.SideMargin - 0.5f, $"{panelBottom - lastRow} under the last row");
 
         g.Host.PressKey(Engine.Input.Key.Back);
         g.Host.Advance(0.5);

@@ -102,6 +102,28 @@ public sealed class ChapterScreenTests
         g.Expect(Name.MainGame);
     }
 
+    [Theory]
+    [InlineData(Name.LevelLoading)]
+    [InlineData(Name.ChapDetail)]
+    [InlineData(Name.ChapFinish)]
+    public void The_writing_on_a_case_file_starts_right_of_its_red_margin_line_and_fits_its_line(Name screen)
+    {
+        using var g = new FlowGame();
+        FlowGame.Finish(1);
+        g.Load(screen);
+        var folder = g.Host.World.FindAll<Engine.UI.Image>().First(i => i.Node.Name == "Paper" && i.Node.Parent!.Name == "CaseFolder").Node.Parent!;
+        var lines = folder.Children.Select(n => n.GetComponent<Engine.UI.Label>()).OfType<Engine.UI.Label>().Where(l => l.Text.Length > 0).ToList();
+        Assert.NotEmpty(lines);
+        float margin = folder.Rect!.GetWorldCorners().Min(c => c.X) + CaseFileView.TextLeft;
+        foreach (var line in lines)
+        {
+            Assert.True(line.RectTransform.GetWorldCorners().Min(c => c.X) >= margin - 0.5f, $"'{line.Text}' starts left of the margin");
+            var size = line.RectTransform.Size;
+            var text = Engine.Rendering.TextLayout.Measure(line.ResolvedFont, line.Text, line.EffectiveFontSize, size.X, line.LineSpacing);
+            Assert.True(text.X <= size.X + 0.5f && text.Y <= size.Y + 0.5f, $"'{line.Text}' overflows its line");
+        }
+    }
+
     [Fact]
     public void The_case_closed_stamp_falls_from_five_times_its_size_then_buzzes_and_rings()
     {

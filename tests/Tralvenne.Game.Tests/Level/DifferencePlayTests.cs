@@ -1,5 +1,6 @@
 using Tralvenne.Game.Level;
 using Tralvenne.Game.Level.Evidence;
+using Tralvenne.Game.Level.Scene;
 using Tralvenne.Game.Player;
 
 namespace Tralvenne.Game.Tests.Level;
@@ -121,6 +122,22 @@ public class DifferencePlayTests
         Assert.False(composer.IsShown("reveal-1-before"));
         Assert.True(composer.IsShown("reveal-1-after"));
         Assert.Equal(2, play.Level.m_EvidenceFoundCount);
+        Assert.Equal(0, play.Scene.WrongTaps);
+    }
+
+    [Fact]
+    public void A_tapped_clue_is_ringed_on_both_pictures_and_sends_a_star_to_its_counter_at_the_first_tap()
+    {
+        var play = new LevelPlay(2, 10);
+        var caseClue = play.Evidence("Case");
+
+        play.TapPicture('B', 350, 384);
+
+        Assert.True(caseClue.m_IsFound);
+        Assert.All(caseClue.m_FoundMarks, m => Assert.True(m.ActiveInHierarchy));
+        Assert.Contains(play.Scene.Node.DepthFirst(), n => n.Name == "MovingStarFX" && !n.IsDestroyed);
+        play.Host.Advance(SceneMainGame.CounterDelay + 0.1);
+        Assert.True(play.Scene.m_ListItemCountEvidenceFound[0].m_IsFound);
         Assert.Equal(0, play.Scene.WrongTaps);
     }
 

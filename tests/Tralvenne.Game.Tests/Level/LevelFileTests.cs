@@ -23,6 +23,33 @@ public class LevelFileTests
     }
 
     [Fact]
+    public async Task A_level_read_ahead_is_built_only_for_its_own_file_and_store_and_a_broken_one_still_names_its_problems()
+    {
+        const string Path1 = "Levels/Chap_1/LV_1_1";
+        var content = LevelFixtures.Content((1, 1, LevelFixtures.Level(1, 1, LevelFixtures.FourDifferences)), (1, 2, "{ not json"));
+        var game = new TestGame(content);
+        var assets = game.World.Assets;
+        var file = Path.Combine(content, Path1 + ".json");
+        string good = File.ReadAllText(file);
+
+        var reading = LevelAssetLoader.ReadAhead(assets, Path1);
+        Assert.Same(reading, LevelAssetLoader.ReadAhead(assets, Path1)); // asked twice, read once
+        await reading;
+        File.WriteAllText(file, "{ broken since");
+        Assert.NotNull(LevelAssetLoader.Load(assets, Path1).Root); // the file as it was read ahead
+        Assert.Null(LevelAssetLoader.Load(assets, Path1).Root); // taken once: the next load reads the file again
+
+        File.WriteAllText(file, good);
+        await LevelAssetLoader.ReadAhead(new AssetStore(content), Path1);
+        File.WriteAllText(file, "{ broken since");
+        Assert.Null(LevelAssetLoader.Load(assets, Path1).Root); // another store's read is not used
+
+        await LevelAssetLoader.ReadAhead(assets, "Levels/Chap_1/LV_1_2");
+        var broken = LevelAssetLoader.Load(assets, "Levels/Chap_1/LV_1_2");
+        Assert.Contains(broken.Problems, p => p.Level == "LV_1_2" && p.Message.Length > 0);
+    }
+
+    [Fact]
     public void Broken_file_reports_every_problem_at_once()
     {
         string evidences = "[" + string.Join(",",

@@ -17,7 +17,7 @@ public class ResultExtrasTests
         var summary = RoundSummary.Build(canvas.Node, new(40, 400), new(560, 90));
 
         Assert.False(summary.Show(1, 3, 95.2f, 2).IsNewRecord);
-        Assert.Equal("Time 1:35 · Wrong taps 2", summary.m_LbRound!.Text);
+        Assert.Equal("Time in level 1:35\nWrong taps 2", summary.m_LbRound!.Text);
         Assert.False(summary.m_LbNewRecord!.Node.ActiveSelf);
 
         Assert.True(summary.Show(1, 3, 120f, 1).IsNewRecord);
@@ -36,8 +36,17 @@ public class ResultExtrasTests
         player.FindAll();
         player.Play.Host.Advance(2);
         var summary = PopupMissionComplete.instance!.m_RoundSummary!;
-        Assert.Matches(@"^Time \d:\d\d · Wrong taps 1$", summary.m_LbRound!.Text);
+        Assert.Matches("^Time in level \\d:\\d\\d\nWrong taps 1$", summary.m_LbRound!.Text);
         Assert.False(summary.m_LbNewRecord!.Node.ActiveSelf);
+        // Both lines read whole at a legible size, centred, clear of the panel's side margin.
+        var round = summary.m_LbRound;
+        var size = round.RectTransform.Size;
+        var text = Engine.Rendering.TextLayout.Measure(round.ResolvedFont, round.Text, round.EffectiveFontSize, size.X, round.LineSpacing);
+        Assert.True(text.X <= size.X && text.Y <= size.Y && round.EffectiveFontSize >= 22, $"{text} in {size} at {round.EffectiveFontSize}");
+        Assert.Equal(Engine.Rendering.TextAlign.MiddleCenter, round.Align);
+        var panel = PopupMissionComplete.instance.popup!.RectTransform.GetWorldCorners();
+        var line = round.RectTransform.GetWorldCorners();
+        Assert.True(panel.Max(p => p.X) - line.Max(p => p.X) >= PopupMissionCompleteTemplate.Margin - 0.5f);
         var record = Game.Player.Records.LevelRecords.Get(player.Play.Game.World.Prefs, 1, 3);
         Assert.Equal(1, record!.Value.FewestWrongTaps);
     }

@@ -28,6 +28,17 @@ public class ResultPopupTests
         return (player.Play, popup, loads);
     }
 
+    /// <summary>The reward's coins are still flying when the next screen is asked for; they land at once then,
+    /// so none cross the screen that follows.</summary>
+    private static void MovesOnAtAndLandsTheCoins(LevelPlay play, double seconds)
+    {
+        var fx = Game.UI.Header.CountFXManager.instance!;
+        bool InFlight() => fx.panelHolder!.GetComponentsInChildren<Game.UI.Header.CoinMoveFX>().Any(c => c.InFlight);
+        Assert.True(InFlight());
+        play.Host.Advance(seconds);
+        Assert.False(InFlight());
+    }
+
     [Fact]
     public void Next_after_level_3_pays_50_once_and_loads_level_4_a_second_later()
     {
@@ -39,7 +50,7 @@ public class ResultPopupTests
         Assert.False(popup.m_BtnClaimReward!.Node.ActiveSelf);
         play.Host.Advance(0.9);
         Assert.Empty(loads.Loads);
-        play.Host.Advance(0.2);
+        MovesOnAtAndLandsTheCoins(play, 0.2);
         Assert.Equal([new SceneLoadCall(LevelLoading, false, true)], loads.Loads);
         Assert.Equal(4, GameDataManager.getInstance().m_CurLevel);
         Assert.True(GameUtils.CheckIsPassLevel(1, 3));
@@ -58,7 +69,7 @@ public class ResultPopupTests
         Assert.Equal(150, Coins);
         play.Host.Advance(1.4);
         Assert.Empty(loads.Loads);
-        play.Host.Advance(0.15);
+        MovesOnAtAndLandsTheCoins(play, 0.15);
         Assert.Equal([new SceneLoadCall(LevelLoading, false, true)], loads.Loads);
         Assert.Equal("150", popup.m_LbValueReward!.lbCount!.Text);
     }

@@ -8,7 +8,12 @@ public sealed class SkeletonAnimation
         Name = name;
         Duration = duration;
         Parts = parts;
+        _timelines = [.. parts];
     }
+
+    // The same timelines as an array: posing runs every frame a figure moves, and walking the dictionary
+    // through its interface would allocate an enumerator each time.
+    private readonly KeyValuePair<int, PartTimelines>[] _timelines;
 
     public string Name { get; }
 
@@ -21,7 +26,7 @@ public sealed class SkeletonAnimation
     /// <summary>Poses the parts the animation keys at <paramref name="time"/> seconds.</summary>
     public void Apply(SkeletonPose pose, float time)
     {
-        foreach (var (index, timelines) in Parts)
+        foreach (var (index, timelines) in _timelines)
             timelines.Apply(ref pose.Part(index), pose.Data.Parts[index], time);
     }
 

@@ -39,15 +39,21 @@ public sealed class SkeletonPose
 
     public void ResetToSetup()
     {
-        foreach (var p in Data.Parts)
+        var parts = Data.Parts;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var p = parts[i];
             _parts[p.Index] = new PartPose { Position = p.Position, Rotation = p.Rotation, Scale = p.Scale, Color = p.Color, Visible = p.Visible };
+        }
     }
 
     /// <summary>Parents come before their children in the part list, so one pass composes every chain.</summary>
     public void UpdateMatrices()
     {
-        foreach (var p in Data.Parts)
+        var parts = Data.Parts;
+        for (int i = 0; i < parts.Count; i++)
         {
+            var p = parts[i];
             ref var pose = ref _parts[p.Index];
             var local = Affine.Compose(pose.Position, pose.Rotation, pose.Scale);
             _matrices[p.Index] = p.HasParent ? local * _matrices[p.ParentIndex] : local;

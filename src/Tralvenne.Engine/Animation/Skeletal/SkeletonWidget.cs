@@ -103,8 +103,10 @@ public class SkeletonWidget : Graphic
         var widget = Transform.LocalToWorld;
         var tint = Color;
         Span<Vector2> corners = stackalloc Vector2[4];
-        foreach (int i in pose.Data.DrawOrder)
+        var order = pose.Data.DrawOrder;
+        for (int k = 0; k < order.Count; k++)
         {
+            int i = order[k];
             if (_sprites[i] is not { } sprite || !pose.IsShown(i)) continue;
             var color = ctx.Tint(tint * pose.Part(i).Color);
             if (color.A <= 0) continue;

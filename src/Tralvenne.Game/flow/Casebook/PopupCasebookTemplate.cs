@@ -10,10 +10,14 @@ namespace Tralvenne.Game.Flow.Casebook;
 /// <summary>The casebook: title, the chapter's name with the count found, ten clue cards in two columns.</summary>
 public static class PopupCasebookTemplate
 {
-    public static readonly Vector2 PanelSize = new(600, 960);
     public const int Columns = 2, Rows = 5;
     public static readonly Vector2 PageSize = new(262, 152);
-    public const float GridTop = 146, Gap = 8;
+    public const float GridTop = 146, Gap = 8, PanelWidth = 600;
+
+    /// <summary>The cards' margin from the panel's sides, kept under the last row too.</summary>
+    public static float SideMargin => (PanelWidth - Columns * PageSize.X - (Columns - 1) * Gap) / 2;
+
+    public static Vector2 PanelSize => new(PanelWidth, GridTop + Rows * PageSize.Y + (Rows - 1) * Gap + SideMargin);
 
     /// <summary>Space kept between a card's texts and its edges, and under the last row.</summary>
     public const float Inset = 6;
@@ -28,7 +32,7 @@ public static class PopupCasebookTemplate
         var popup = new PopupCasebook { popup = frame.Panel, popupBG = frame.Backdrop, m_Canvas = frame.Canvas, m_LbTitle = frame.Title };
         popup.m_BtnClose = frame.CloseButton(popup.Hide);
         popup.m_LbCount = Ui.Label(frame.Content, "LbCount", "", new Vector2(30, 92), new Vector2(PanelSize.X - 60, 44), Styles.Caption.With(24));
-        float left = (PanelSize.X - Columns * PageSize.X - (Columns - 1) * Gap) / 2;
+        float left = SideMargin;
         for (int i = 0; i < Columns * Rows; i++)
         {
             var at = new Vector2(left + i % Columns * (PageSize.X + Gap), GridTop + i / Columns * (PageSize.Y + Gap));

@@ -16,9 +16,9 @@ public static class CardViews
         var card = screen.Root.AddComponent<SceneLevelLoading>();
         var folder = CaseFileView.Folder(screen);
         var size = CaseFileView.FolderSize;
-        Ui.Label(folder, "LbCaseFile", "CASE FILE", new Vector2(40, 150), new Vector2(size.X - 80, 50), FlowArt.Small);
-        card.m_LbLevel = Ui.Label(folder, "LbLevel", "LEVEL 1", new Vector2(40, 220), new Vector2(size.X - 80, 120), FlowArt.Heading with { Size = 84 });
-        card.m_LbChapName = Ui.Label(folder, "LbChapName", "", new Vector2(40, 350), new Vector2(size.X - 80, 90), FlowArt.Heading with { Size = 38 });
+        CaseFileView.Line(folder, "LbCaseFile", "CASE FILE", 150, 50, FlowArt.Small);
+        card.m_LbLevel = CaseFileView.Line(folder, "LbLevel", "LEVEL 1", 220, 120, FlowArt.Heading with { Size = 84 });
+        card.m_LbChapName = CaseFileView.Line(folder, "LbChapName", "", 350, 90, FlowArt.Heading with { Size = 38 });
         var spinner = Ui.Box(folder, "Spinner", new Vector2((size.X - 90) / 2, 560), new Vector2(90));
         Ui.Paint(spinner, UiArt.Get(UiArt.Loading));
         spinner.AddComponent<Spin>();
@@ -59,7 +59,7 @@ public static class CardViews
         (card.m_LbChapNumber, card.m_LbChapName) = CaseFileView.Heading(folder);
         card.m_ListItemClue = CaseFileView.ClueTiles(folder, Constants.MAX_LEVEL, clueTop);
         card.m_PanelItems = card.m_ListItemClue[0].Node.Parent;
-        if (note is not null) Ui.Label(folder, "LbNote", note, new Vector2(40, 560), new Vector2(CaseFileView.FolderSize.X - 80, 50), FlowArt.Small);
+        if (note is not null) CaseFileView.Line(folder, "LbNote", note, 538, 66, FlowArt.Small);
         card.m_BtnTapToContinue = CaseFileView.Continue(folder, card.OnClickTapToContinue);
         return folder;
     }

@@ -15,6 +15,14 @@ public static class CaseFileView
     public const int ClueColumns = 5;
     public const float ClueGap = 10, ClueTop = 330;
 
+    /// <summary>Writing on the sheet keeps right of its red margin line (at x 70) and clear of its right edge.</summary>
+    public const float TextLeft = 84, TextRight = 40;
+    public static float TextWidth => FolderSize.X - TextLeft - TextRight;
+
+    /// <summary>A line of the sheet at height <paramref name="y"/>, <paramref name="height"/> tall.</summary>
+    public static Label Line(Node folder, string name, string text, float y, float height, Engine.UI.Kit.TextStyle style) =>
+        Ui.Label(folder, name, text, new Vector2(TextLeft, y), new Vector2(TextWidth, height), style);
+
     /// <summary>The open folder on the desk; its frame (top-left origin) takes the card's content.</summary>
     public static Node Folder(FlowScreen screen)
     {
@@ -49,8 +57,8 @@ public static class CaseFileView
         Ui.Paint(tab, UiArt.Get(UiArt.Pill), slice: 30);
         // One caption, so the word and the number keep one space between them whatever the number's width.
         var number = Ui.Label(tab, "LbChapNumber", ChapterFlow.ChapterCaption(1), new Vector2(14, 0), new Vector2(192, 64), Styles.Counter with { Align = Engine.Rendering.TextAlign.MiddleCenter });
-        var name = Ui.Label(folder, "LbChapName", "", new Vector2(40, 130), new Vector2(FolderSize.X - 80, 110), FlowArt.Heading);
-        Ui.Label(folder, "LbClues", "IMPORTANT CLUES", new Vector2(40, 262), new Vector2(FolderSize.X - 80, 50), FlowArt.Small);
+        var name = Line(folder, "LbChapName", "", 130, 110, FlowArt.Heading);
+        Line(folder, "LbClues", "IMPORTANT CLUES", 262, 50, FlowArt.Small);
         return (number, name);
     }
 

@@ -19,6 +19,10 @@ public class EvidenceController : Component
     /// <summary>Tap areas that a hint marks for kinds other than differences (one per picture).</summary>
     public List<RectTransform> m_HintAreas = [];
 
+    /// <summary>Rings over the tap areas of a tap kind, shown exactly while it is found, so every counted
+    /// clue is marked where it was tapped as a difference is.</summary>
+    public List<Node> m_FoundMarks = [];
+
     private readonly List<RectTransform> _hintMarkers = [];
     private bool _hintShowing;
 
@@ -33,6 +37,7 @@ public class EvidenceController : Component
     {
         m_IsFound = false;
         m_CanSelect = false;
+        ShowFoundMarks(false);
     }
 
     public virtual void SetupEvidence()
@@ -63,6 +68,10 @@ public class EvidenceController : Component
         m_IsFound = true;
         ShowObjBefore(false);
         ShowObjAfter(true);
+        ShowFoundMarks(true);
+        // The counter's star starts from the thing found; a difference's half has already said where.
+        if (InLevelScene.Current is { m_CurCluePos: null } scene)
+            scene.m_CurCluePos = m_FoundMarks.FirstOrDefault()?.Rect ?? m_HintAreas.FirstOrDefault();
         m_OnFound?.Invoke(this);
         // Also without markers (no hint areas): the hint took the hint button away and must give it back.
         if (_hintShowing || _hintMarkers.Count > 0) ShowHint(false);
@@ -82,6 +91,11 @@ public class EvidenceController : Component
             scene.USING_HINT = isShow;
             scene.SetCanUseHint(!isShow);
         }
+    }
+
+    protected void ShowFoundMarks(bool isShow)
+    {
+        foreach (var mark in m_FoundMarks) SetActive(mark, isShow);
     }
 
     protected static void PlayTapSound() => LevelServices.Current.PlaySound(LevelSound.TapToObject);

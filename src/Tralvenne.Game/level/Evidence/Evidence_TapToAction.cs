@@ -28,6 +28,7 @@ public class Evidence_TapToAction : EvidenceController
         _found = null;
         m_IsFound = false;
         m_CanSelect = false;
+        ShowFoundMarks(false);
         SetActive(m_ObjShowAfter, false);
         SetActive(m_ObjShowBefore, true);
         if (m_Anim is { } anim && anim.HasState("idle")) anim.Play("idle");

@@ -14,12 +14,49 @@ namespace Tralvenne.Game.Level.Loading;
 public static partial class LevelAssetLoader
 {
     /// <summary>Makes the resource loader build levels from their files (problems go to the error log).</summary>
-    public static void Install() => ResourceManager.LevelFactory = path =>
+    public static void Install()
     {
-        var result = Load(World.Current.Assets, path);
-        foreach (var p in result.Problems) EngineLog.Error("level check: " + p);
-        return result.Root;
-    };
+        ResourceManager.LevelFactory = path =>
+        {
+            var result = Load(World.Current.Assets, path);
+            foreach (var p in result.Problems) EngineLog.Error("level check: " + p);
+            return result.Root;
+        };
+        ResourceManager.LevelReadAhead = path => _ = ReadAhead(World.Current.Assets, path);
+    }
+
+    private sealed record Ahead(string Path, Task<(LevelLoadResult Result, SvgPicture? Picture)> Work);
+
+    // One slot per content store (each running game has its own), so games never take each other's reads.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<AssetStore, Ahead> Aheads = new();
+
+    /// <summary>Starts reading and checking a level file, its picture included, on a worker; the next
+    /// <see cref="Load"/> of that file from the same store takes the result instead of reading it again.
+    /// One file per store is read ahead at a time: a newer call replaces an unused older one. The task ends
+    /// when the file has been read.</summary>
+    public static Task ReadAhead(AssetStore assets, string resourcePath)
+    {
+        lock (Aheads)
+        {
+            if (Aheads.TryGetValue(assets, out var known) && known.Path == resourcePath) return known.Work;
+            var ahead = new Ahead(resourcePath, Task.Run(() => (Read(assets, resourcePath, out var picture), picture)));
+            Aheads.AddOrUpdate(assets, ahead);
+            return ahead.Work;
+        }
+    }
+
+    private static LevelLoadResult ReadOrTakeAhead(AssetStore assets, string resourcePath, out SvgPicture? picture)
+    {
+        Ahead? ahead;
+        lock (Aheads)
+        {
+            if (Aheads.TryGetValue(assets, out ahead) && ahead.Path == resourcePath) Aheads.Remove(assets);
+            else ahead = null;
+        }
+        if (ahead is null) return Read(assets, resourcePath, out picture);
+        (var result, picture) = ahead.Work.GetAwaiter().GetResult();
+        return result;
+    }
 
     /// <summary>Reads and checks a level file without building it (no world needed).</summary>
     public static LevelLoadResult Check(AssetStore assets, string resourcePath) => Read(assets, resourcePath, out _);
@@ -39,7 +76,7 @@ public static partial class LevelAssetLoader
     /// <summary>Reads, checks and builds a level file; the tree is built in the current world.</summary>
     public static LevelLoadResult Load(AssetStore assets, string resourcePath)
     {
-        var result = Read(assets, resourcePath, out var picture);
+        var result = ReadOrTakeAhead(assets, resourcePath, out var picture);
         if (!result.Ok || result.Asset is null || picture is null) return result;
         return result with { Root = LevelBuilder.Build(result.Asset, picture) };
     }

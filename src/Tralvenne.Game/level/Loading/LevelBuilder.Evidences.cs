@@ -104,12 +104,10 @@ public sealed partial class LevelBuilder
     private Evidence_FindObject BuildFindObject(Node node, EvidenceAsset e, string name)
     {
         var areas = TapAreas(e, name);
-        var marks = areas.Select(a => FoundMark(a.Node)).ToList();
         var ev = node.AddComponent(new Evidence_FindObject
         {
-            m_Button = areas[0], m_HintAreas = Rects(areas),
-            m_Display = Group(e.Display) ?? marks[0],
-            m_Answer = Group(e.Answer) ?? (marks.Count > 1 ? marks[1] : null),
+            m_Button = areas[0], m_HintAreas = Rects(areas), m_FoundMarks = FoundMarks(areas),
+            m_Display = Group(e.Display), m_Answer = Group(e.Answer),
         });
         foreach (var extra in areas.Skip(1)) extra.OnClick.AddListener(ev.OnClick);
         return ev;
@@ -118,7 +116,10 @@ public sealed partial class LevelBuilder
     private Evidence_TapToShow BuildTapToShow(Node node, EvidenceAsset e, string name)
     {
         var areas = TapAreas(e, name);
-        var ev = node.AddComponent(new Evidence_TapToShow { m_Button = areas[0], m_Display = Group(e.Display), m_HintAreas = Rects(areas) });
+        var ev = node.AddComponent(new Evidence_TapToShow
+        {
+            m_Button = areas[0], m_Display = Group(e.Display), m_HintAreas = Rects(areas), m_FoundMarks = FoundMarks(areas),
+        });
         foreach (var extra in areas.Skip(1)) extra.OnClick.AddListener(ev.OnClick);
         return ev;
     }
@@ -130,12 +131,15 @@ public sealed partial class LevelBuilder
         {
             m_ObjShowBefore = Group(e.Before), m_ObjShowAfter = Group(e.After),
             m_Time = e.Time, m_DelayShowObjAfter = e.DelayShowAfter, m_HintAreas = Rects(areas),
+            m_FoundMarks = FoundMarks(areas),
         });
         foreach (var area in areas) area.OnClick.AddListener(ev.OnClick);
         return ev;
     }
 
     private Node? Group(string? id) => id is null ? null : State(id);
+
+    private static List<Node> FoundMarks(List<Button> areas) => areas.Select(a => FoundMark(a.Node)).ToList();
 
     private static List<RectTransform> Rects(List<Button> areas) => areas.Select(a => a.Node.Rect!).ToList();
 }

@@ -1,4 +1,5 @@
 using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Mathematics;
 using Tralvenne.Engine.Rendering;
 using Tralvenne.Engine.UI;
 
@@ -35,6 +36,19 @@ public class PictureComposer : Component
         m_Picture.Show(previous, next);
     }
 
+    /// <summary>Starts composing the picture as the level stands now, on a worker, rasterized for the window
+    /// when one draws the world; the frame's end then finds it ready. Called once the level's start has
+    /// chosen what each picture shows.</summary>
+    public void Prepare()
+    {
+        if (m_Picture is null || m_Image is null) return;
+        var groups = new List<(string Group, bool Visible)>(m_Bindings.Count);
+        foreach (var (group, node) in m_Bindings) groups.Add((group, IsDrawn(node)));
+        var scale = Affine.Scale(m_Image.Transform.LocalToWorld);
+        float shown = World.DrawScale * Math.Max(scale.X, scale.Y), width = m_Image.DrawRect.Width, boost = m_Image.RasterBoost;
+        m_Picture.Prepare(groups, shown > 0 ? sprite => Image.RasterScale(shown, width, sprite.Size.X, boost) : null);
+    }
+
     /// <summary>Whether a bound group is drawn now.</summary>
     public bool IsShown(string group)
     {
@@ -55,7 +69,7 @@ public class PictureComposer : Component
         for (int i = 0; i < m_Bindings.Count; i++)
         {
             var (group, node) = m_Bindings[i];
-            bool visible = node.ActiveInHierarchy && !node.IsDestroyed;
+            bool visible = IsDrawn(node);
             if (_state[i].Group == group && _state[i].Visible == visible) continue;
             _state[i] = (group, visible);
             changed = true;
@@ -63,4 +77,6 @@ public class PictureComposer : Component
         _drawn = true;
         return changed;
     }
+
+    private static bool IsDrawn(Node group) => group.ActiveInHierarchy && !group.IsDestroyed;
 }

@@ -9,14 +9,16 @@ namespace Tralvenne.Game.Level.Pictures;
 /// A level picture as SVG text whose groups can be shown or hidden by id (difference variants, states of
 /// other evidences and figures). Each set of visible groups is parsed once and kept as a vector sprite, so
 /// both pictures share the work and the raster follows the on-screen scale. A variant's textures are freed
-/// as soon as no picture shows it; its parsed form is kept for when it comes back.
+/// as soon as no picture shows it; its parsed form is kept for when it comes back. A variant can be asked
+/// for ahead (<see cref="Prepare"/>): it is then parsed, and rasterized, on a worker while the frame goes on.
 /// </summary>
 public sealed class SvgPicture
 {
     private static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
     private readonly XDocument _doc;
     private readonly Dictionary<string, XElement> _groups = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, VectorSprite> _variants = new(StringComparer.Ordinal);
+    private readonly VariantText _text;
+    private readonly Dictionary<string, Task<VectorSprite>> _variants = new(StringComparer.Ordinal);
     private readonly Dictionary<VectorSprite, int> _views = [];
 
     public SvgPicture(string name, string svgText)
@@ -28,6 +30,7 @@ public sealed class SvgPicture
         if (_doc.Root?.Name != Svg + "svg") throw new InvalidDataException($"picture '{name}' has no <svg> root");
         foreach (var g in _doc.Descendants())
             if (g.Attribute("id")?.Value is { Length: > 0 } id) _groups.TryAdd(id, g);
+        _text = new VariantText(_doc, _groups);
     }
 
     public string Name { get; }
@@ -46,12 +49,33 @@ public sealed class SvgPicture
     /// <summary>The picture with each listed group shown or hidden; unlisted groups keep their authored display.</summary>
     public VectorSprite Render(IReadOnlyList<(string Group, bool Visible)> groups)
     {
-        string key = string.Concat(groups.Select(g => g.Visible ? '1' : '0')) + "|" + string.Join(",", groups.Select(g => g.Group));
-        if (_variants.TryGetValue(key, out var cached)) return cached;
+        string key = Key(groups);
+        if (_variants.TryGetValue(key, out var known)) return known.GetAwaiter().GetResult();
         var sprite = SvgSprites.FromText(Text(groups), Name);
-        _variants[key] = sprite;
+        _variants[key] = Task.FromResult(sprite);
         return sprite;
     }
+
+    /// <summary>Starts parsing the variant <see cref="Render"/> will be asked for on a worker, and when
+    /// <paramref name="rasterScale"/> is given (pixels per picture unit, from the parsed picture's size) its
+    /// first raster too, so the level's first frame does not wait for both variants one after the other.
+    /// A fault of the picture surfaces from <see cref="Render"/>, as without it.</summary>
+    public void Prepare(IReadOnlyList<(string Group, bool Visible)> groups, Func<VectorSprite, float>? rasterScale)
+    {
+        string key = Key(groups);
+        if (_variants.ContainsKey(key)) return;
+        var copy = groups.ToArray();
+        _variants[key] = Task.Run(() =>
+        {
+            string text = Text(copy);
+            var sprite = SvgSprites.FromText(text, Name);
+            if (rasterScale is not null) sprite.PrepareRaster(rasterScale(sprite));
+            return sprite;
+        });
+    }
+
+    private static string Key(IReadOnlyList<(string Group, bool Visible)> groups) =>
+        string.Concat(groups.Select(g => g.Visible ? '1' : '0')) + "|" + string.Join(",", groups.Select(g => g.Group));
 
     /// <summary>Notes that one view of the picture moved from showing <paramref name="from"/> to
     /// <paramref name="to"/> (either may be none); a variant no view shows any more gives back its textures.</summary>
@@ -69,18 +93,64 @@ public sealed class SvgPicture
         from.ReleaseTextures();
     }
 
-    /// <summary>SVG text with the listed groups shown or hidden.</summary>
-    public string Text(IReadOnlyList<(string Group, bool Visible)> groups)
+    /// <summary>SVG text with the listed groups shown or hidden (safe on any thread).</summary>
+    public string Text(IReadOnlyList<(string Group, bool Visible)> groups) => _text.With(groups);
+}
+
+/// <summary>
+/// The document written out once with a marker where each group's display attribute goes, so a variant's text
+/// is put together from the pieces without writing the document again or changing it: cheap, and safe while
+/// several variants are made at once.
+/// </summary>
+internal sealed class VariantText
+{
+    private readonly string[] _pieces;
+    private readonly string[] _ids;
+    private readonly string?[] _authored;
+
+    public VariantText(XDocument doc, Dictionary<string, XElement> groups)
     {
-        lock (_doc)
+        // A marker no authored text holds: a fresh random token.
+        string token = "v" + Guid.NewGuid().ToString("N");
+        var ids = groups.Keys.ToArray();
+        var authored = new string?[ids.Length];
+        for (int i = 0; i < ids.Length; i++)
         {
-            var saved = groups.Where(g => _groups.ContainsKey(g.Group))
-                .Select(g => (el: _groups[g.Group], old: _groups[g.Group].Attribute("display")?.Value)).ToList();
-            foreach (var (group, visible) in groups)
-                if (_groups.TryGetValue(group, out var el)) el.SetAttributeValue("display", visible ? null : "none");
-            string text = _doc.ToString(SaveOptions.DisableFormatting);
-            foreach (var (el, old) in saved) el.SetAttributeValue("display", old);
-            return text;
+            authored[i] = groups[ids[i]].Attribute("display")?.Value;
+            groups[ids[i]].SetAttributeValue("display", token + i);
         }
+        string text = doc.ToString(SaveOptions.DisableFormatting);
+        for (int i = 0; i < ids.Length; i++) groups[ids[i]].SetAttributeValue("display", authored[i]);
+
+        var pieces = new List<string>();
+        var order = new List<int>();
+        string marker = " display=\"" + token;
+        int at = 0;
+        for (int hit; (hit = text.IndexOf(marker, at, StringComparison.Ordinal)) >= 0;)
+        {
+            pieces.Add(text[at..hit]);
+            int end = text.IndexOf('"', hit + marker.Length);
+            order.Add(int.Parse(text.AsSpan(hit + marker.Length, end - hit - marker.Length), System.Globalization.CultureInfo.InvariantCulture));
+            at = end + 1;
+        }
+        pieces.Add(text[at..]);
+        _pieces = [.. pieces];
+        _ids = [.. order.Select(i => ids[i])];
+        _authored = [.. order.Select(i => authored[i])];
+    }
+
+    /// <summary>Listed groups drawn or not (a later entry for the same group wins); the others as authored.</summary>
+    public string With(IReadOnlyList<(string Group, bool Visible)> groups)
+    {
+        var listed = new Dictionary<string, bool>(groups.Count, StringComparer.Ordinal);
+        foreach (var (group, visible) in groups) listed[group] = visible;
+        var text = new System.Text.StringBuilder(_pieces.Sum(p => p.Length) + 16 * _ids.Length);
+        for (int i = 0; i < _ids.Length; i++)
+        {
+            text.Append(_pieces[i]);
+            string? display = listed.TryGetValue(_ids[i], out bool visible) ? (visible ? null : "none") : _authored[i];
+            if (display is not null) text.Append(' ').Append(new XAttribute("display", display));
+        }
+        return text.Append(_pieces[^1]).ToString();
     }
 }

@@ -156,7 +156,7 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
             GameDataManager.getInstance().AddCurrency(CurrencyType.Coin, LevelEndReward);
             HideChoices();
         }
-        this.After(NextDelay, TimeBase.Real, DoNextLevel);
+        MoveOnAfter(NextDelay);
     }
 
     /// <summary>The triple reward, for a rewarded video.</summary>
@@ -173,8 +173,16 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
         m_LbValueReward?.CountTo(reward, 1);
         GameDataManager.getInstance().AddCurrency(CurrencyType.Coin, reward);
         HideChoices();
-        this.After(TripleNextDelay, TimeBase.Real, DoNextLevel);
+        MoveOnAfter(TripleNextDelay);
     }
+
+    /// <summary>The next screen comes <paramref name="delay"/> after the choice; coins still flying then land
+    /// at once, so none cross a screen without a counter (the card or story that follows).</summary>
+    private void MoveOnAfter(double delay) => this.After(delay, TimeBase.Real, () =>
+    {
+        CountFXManager.instance?.LandAll();
+        DoNextLevel();
+    });
 
     public void OnClickChapSelect()
     {

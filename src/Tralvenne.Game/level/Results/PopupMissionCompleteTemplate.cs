@@ -23,8 +23,8 @@ public static class PopupMissionCompleteTemplate
     public const int TileCount = 10, TilesPerRow = 5;
     public static readonly Vector2 PanelSize = new(600, 860);
     public static readonly Vector2 TileSize = new(92, 92);
-    public const float TileGap = 14;
-    public static readonly TextStyle RewardCaption = new(28, Palette.Muted, TextAlign.MiddleLeft);
+    public const float TileGap = 14, Margin = 40, RewardColumnLeft = 280;
+    public static readonly TextStyle RewardCaption = new(28, Palette.Muted);
     public static readonly TextStyle RewardValue = new(64, Palette.Ink, TextAlign.MiddleLeft);
     public static readonly TextStyle SectionCaption = new(26, Palette.Muted);
 
@@ -42,12 +42,14 @@ public static class PopupMissionCompleteTemplate
         popup.m_AnimCongrats = figure.AddComponent(new SkeletonWidget { SkeletonPath = FigureSkeleton });
         popup.m_ParticeCongrats = Confetti(content);
 
-        Ui.Label(content, "LbRewardCaption", "REWARD", new Vector2(300, 170), new Vector2(260, 40), RewardCaption);
-        Ui.Image(content, "IconCoin", UiArt.Get(UiArt.Coin), new Vector2(296, 220), new Vector2(84, 84));
-        var value = Ui.Label(content, "LbValueReward", "50", new Vector2(392, 216), new Vector2(180, 92), RewardValue);
+        // The right column beside the figure keeps the panel's side margin; its lines are centred in it.
+        float columnLeft = RewardColumnLeft, columnWidth = PanelSize.X - Margin - columnLeft, centre = columnLeft + columnWidth / 2;
+        Ui.Label(content, "LbRewardCaption", "REWARD", new Vector2(columnLeft, 170), new Vector2(columnWidth, 40), RewardCaption);
+        Ui.Image(content, "IconCoin", UiArt.Get(UiArt.Coin), new Vector2(centre - 90, 220), new Vector2(84, 84));
+        var value = Ui.Label(content, "LbValueReward", "50", new Vector2(centre + 6, 216), new Vector2(columnWidth / 2 - 6, 92), RewardValue);
         popup.m_LbValueReward = value.Node.AddComponent(new CountingLabel { lbCount = value });
 
-        popup.m_RoundSummary = RoundSummary.Build(content, new Vector2(290, 318), new Vector2(290, 96));
+        popup.m_RoundSummary = RoundSummary.Build(content, new Vector2(columnLeft, 306), new Vector2(columnWidth, 102));
         Ui.Label(content, "LbClues", "CLUES OF THIS CHAPTER", new Vector2(40, 420), new Vector2(PanelSize.X - 80, 34), SectionCaption);
         popup.m_PanelItems = Ui.Frame(content, "PanelItems", new Vector2(0, 462), new Vector2(PanelSize.X, 2 * TileSize.Y + TileGap));
         for (int i = 0; i < TileCount; i++) popup.m_ListItemClue.Add(Tile(popup.m_PanelItems, i));

@@ -15,15 +15,15 @@ public sealed class RoundSummary : Component
 {
     public Label? m_LbRound, m_LbNewRecord;
 
-    /// <summary>The summary's two lines in a box of <paramref name="size"/> at <paramref name="at"/>.</summary>
+    /// <summary>The round's two lines over the record line, centred in a box of <paramref name="size"/> at <paramref name="at"/>.</summary>
     public static RoundSummary Build(Node parent, Vector2 at, Vector2 size)
     {
         var node = Ui.Box(parent, "RoundSummary", at, size);
-        float line = size.Y / 2;
+        float record = size.Y / 3;
         return node.AddComponent(new RoundSummary
         {
-            m_LbRound = Ui.Label(node, "LbRound", "", Vector2.Zero, new Vector2(size.X, line), Styles.Body.With(26)),
-            m_LbNewRecord = Ui.Label(node, "LbNewRecord", "", new Vector2(0, line), new Vector2(size.X, line), Styles.Title.With(30) with { Color = Palette.Gold, Shadow = Palette.TextShadow }),
+            m_LbRound = Ui.Label(node, "LbRound", "", Vector2.Zero, new Vector2(size.X, size.Y - record), Styles.Body.With(24) with { Shrink = true }),
+            m_LbNewRecord = Ui.Label(node, "LbNewRecord", "", new Vector2(0, size.Y - record), new Vector2(size.X, record), Styles.Title.With(28) with { Color = Palette.Gold, Shadow = Palette.TextShadow }),
         });
     }
 

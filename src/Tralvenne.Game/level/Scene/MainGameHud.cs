@@ -25,20 +25,38 @@ public static class MainGameHud
 
     public static readonly TextStyle TimerStyle = new(34, Palette.White, TextAlign.MiddleLeft) { Shadow = Palette.TextShadow };
     public static readonly TextStyle LevelStyle = new(24, Palette.Gold);
-    public static readonly TextStyle PenaltyStyle = new(34, Palette.Warning) { Shadow = Palette.TextShadow };
+    public static readonly TextStyle PenaltyStyle = new(40, Palette.White) { Shadow = Palette.TextShadow };
     public static readonly TextStyle PanelText = new(34, Palette.Ink) { Shrink = true };
-    public static readonly TextStyle BannerText = new(28, Palette.White) { Shrink = true };
+    public static readonly TextStyle BannerText = new(20, Palette.White) { Shrink = true };
+    public static readonly TextStyle CoinCountText = new(20, Palette.White) { Shrink = true, Shadow = Palette.TextShadow };
 
     // The top bar, left to right after the header's settings slot: clock and timer, level label over the
     // counters, then four round buttons (free coins, shop, wheel, hint) of one size.
     public static readonly Vector2 ClockAt = new(96, 14), ClockSize = new(64, 76);
     public static readonly Vector2 TimerAt = new(158, 24), TimerSize = new(96, 60);
+    public static readonly Vector2 PenaltyAt = TimerAt + new Vector2(-10, 2), PenaltySize = TimerSize + new Vector2(16, -4);
     public static readonly Vector2 CountersAt = new(254, 52), CountersSize = new(158, 44);
     public static readonly Vector2 SlotSize = new(50, 50);
     public static readonly Vector2 FreeCoinsAt = new(416, 28), ShopAt = new(468, 28), WheelAt = new(520, 28);
     public static readonly Vector2 HintAt = new(574, 22), HintSize = new(56, 62);
+    // The coin balance hangs under the free-coins button, in the strip the bar keeps below the buttons.
+    public static readonly Vector2 CoinCountAt = FreeCoinsAt + new Vector2(-3, SlotSize.Y - 8), CoinCountSize = new(56, 28);
+    // The strip between the question and picture A, where the line naming what to find is written.
+    public static readonly float BannerTop = Loading.LevelLayout.QuestionPos.Y + Loading.LevelLayout.QuestionSize.Y;
+    public static readonly Vector2 BannerSize = new(440, Loading.LevelLayout.PictureA.Y - BannerTop);
+    public static readonly Vector2 BannerAt = new(
+        Loading.LevelLayout.QuestionPos.X + (Loading.LevelLayout.QuestionSize.X - Loading.LevelLayout.TalkAgainSide - BannerSize.X) / 2, BannerTop);
     public const string ShopIcon = "Images/Shop/shop_pack_small";
     public const float CounterGap = 6, MaxCounterSide = 40;
+
+    /// <summary>Art the level screen draws in its first frame (the header's, this bar's, the marks and the
+    /// tutorial message's buttons), so a start straight into a level can parse it while the window opens.</summary>
+    public static IReadOnlyList<string> FirstFrameArt =>
+    [
+        .. new[] { UiArt.Bar, UiArt.Pill, UiArt.Gear, UiArt.Home, UiArt.Coin, UiArt.Plus, UiArt.Heart, UiArt.Panel,
+            UiArt.ButtonPrimary, UiArt.ButtonSecondary }.Select(name => UiArt.Folder + name),
+        ShopIcon, LevelArt.Pointer, LevelArt.TapFail, LevelArt.FoundMark, LevelArt.CounterEmpty, LevelArt.CounterFound,
+    ];
 
     /// <summary>Builds the objects under <paramref name="scene"/>'s node and sets its fields.</summary>
     public static void Build(SceneMainGame scene)
@@ -59,6 +77,7 @@ public static class MainGameHud
         scene.m_CounterTemplate = CounterTemplate;
 
         scene.m_BtnClaimHintAds = RoundButton(top, "BtnClaimHintAds", FreeCoinsAt, scene.OnClickClaimHintAds, UiArt.Get(UiArt.Coin));
+        scene.m_LbCoinCount = CoinCount(top);
         scene.m_BtnShop = RoundButton(top, "BtnShop", ShopAt, scene.OnClickShop, World.Current.Assets.LoadSprite(ShopIcon));
         BuildHintButton(scene, top);
 
@@ -67,7 +86,7 @@ public static class MainGameHud
         scene.m_TutHint = BuildPointer(scene, top);
         scene.m_PanelAnswerFail = AnswerFailPanel(over);
         scene.m_PanelAnswerCorrect = Ui.Box(over, "PanelAnswerCorrect", Vector2.Zero, Vector2.Zero, active: false);
-        scene.m_PickCardBanner = Banner(over);
+        scene.m_PickCardBanner = Banner(scene, over);
         scene.m_LayoutUI_Bottom = Ui.Box(over, "LayoutUI_Bottom", new Vector2(0, 1036), new Vector2(640, 100));
     }
 
@@ -83,14 +102,26 @@ public static class MainGameHud
         return button;
     }
 
+    /// <summary>The player's coins, since the header hides its counters during a level; flying coins land here.</summary>
+    private static CountingLabel CoinCount(Node top)
+    {
+        var node = PinRight(Ui.Box(top, "CoinCount", CoinCountAt, CoinCountSize));
+        Ui.Paint(node, UiArt.Get(UiArt.Pill), Palette.InkDeep, slice: 14);
+        var label = Ui.Label(node, "LbCount", "0", Vector2.Zero, CoinCountSize, CoinCountText);
+        var count = label.Node.AddComponent(new CountingLabel { lbCount = label });
+        label.Node.AddComponent(new UI.Header.LabelItemCount { m_ItemType = Player.CurrencyType.Coin });
+        return count;
+    }
+
     private static void BuildTimer(SceneMainGame scene, Node top)
     {
         var clockBox = Ui.Box(top, "AnimClock", ClockAt, ClockSize);
         scene.m_AnimClock = clockBox.AddComponent(new SkeletonWidget { SkeletonPath = ClockSkeleton });
         var label = Ui.Label(top, "LbTimer", "03:00", TimerAt, TimerSize, TimerStyle);
         scene.m_LbTimer = label.Node.AddComponent(new CountingLabel { lbCount = label, m_ValueFormat = ValueFormat.TimeInSecond });
-        // Under the timer; each wrong tap floats a copy of it down over the question and fades it.
-        var penalty = Ui.Label(top, "LbPenalty", "-30", TimerAt + new Vector2(-4, 60), new Vector2(110, 44), PenaltyStyle);
+        // Over the timer, on a red pill of its own (PenaltyBack): each wrong tap covers the time with a copy that
+        // then rises out of the bar and fades, so it never lands on the question's text.
+        var penalty = Ui.Label(top, "LbPenalty", "-30", PenaltyAt, PenaltySize, PenaltyStyle);
         penalty.Node.SetActive(false);
         scene.m_PenaltyTemplate = penalty;
     }
@@ -132,11 +163,13 @@ public static class MainGameHud
         return node;
     }
 
-    private static Node Banner(Node over)
+    /// <summary>The "pick a card" banner takes the place of the line that said what to find, which is done by
+    /// then: it covers no picture and leaves the question and the cards in view.</summary>
+    private static Node Banner(SceneMainGame scene, Node over)
     {
-        var node = Ui.Box(over, "PickCardBanner", new Vector2(80, 976), new Vector2(480, 56), active: false);
-        Ui.Paint(node, UiArt.Get(UiArt.Pill), Palette.Ink, slice: 26);
-        Ui.Text(Ui.Fill(node, "Text"), SceneMainGame.PickCardText, BannerText);
+        var node = Ui.Box(over, "PickCardBanner", BannerAt, BannerSize, active: false);
+        Ui.Paint(node, UiArt.Get(UiArt.Pill), Palette.Ink, slice: BannerSize.Y / 2);
+        scene.m_PickCardLabel = Ui.Text(Ui.Fill(node, "Text"), SceneMainGame.PickCardText, BannerText);
         return node;
     }
 

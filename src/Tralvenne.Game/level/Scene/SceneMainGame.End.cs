@@ -14,16 +14,38 @@ public sealed partial class SceneMainGame
     public const double InterstitialDelay = 0.5;
     public const string InterstitialPlacement = "next_level";
 
+    /// <summary>How long the win stays in view, the banner saying so, before an advertisement covers it (real s).</summary>
+    public const double SolvedMomentSeconds = 1;
+
     /// <summary>Half a second after the level was won: an interstitial when one is due, then the result.</summary>
     public void OnLevelComplete()
     {
-        if (IsComplete || IsFailed) return;
+        if (IsComplete || IsFailed || _solvedShown) return;
         UPDATE_TIME = false;
         if (!AdUtils.ShouldShowInter())
         {
             ShowLevelComplete();
             return;
         }
+        // The result popup itself says the case is solved; an advertisement would cover the right answer
+        // the moment it was given, so the win is shown first.
+        _solvedShown = true;
+        ShowSolvedBanner();
+        this.After(SolvedMomentSeconds, TimeBase.Real, ShowInterstitialThenResult);
+    }
+
+    private bool _solvedShown;
+
+    private void ShowSolvedBanner()
+    {
+        if (m_PickCardBanner is null) return;
+        if (m_PickCardLabel is not null) m_PickCardLabel.Text = SolvedText;
+        m_PickCardBanner.SetActive(true);
+    }
+
+    private void ShowInterstitialThenResult()
+    {
+        if (IsComplete || IsFailed) return;
         var loading = InLevelSeams.Current.Loading;
         loading.Show();
         this.After(InterstitialDelay, TimeBase.Real, ShowLevelComplete);

@@ -57,16 +57,14 @@ public sealed partial class SceneMainGame
             bool lit = i < found;
             var counter = m_ListItemCountEvidenceFound[i];
             // Compared with what the counter will show, so a second find within the second does not send
-            // another star to a counter already waiting for one.
-            if (lit != _counterLit[i])
-            {
-                if (lit && m_CurCluePos is { } from && counter.m_RectTransform is { } to) SpawnMovingStarFX(from, to);
-                counter.SetFound(lit, CounterDelay);
-            }
-            else counter.SetFound(lit, 0);
+            // another star to a counter already waiting for one. A counter that no star flies to lights at
+            // once, so a find never looks as if it did not count.
+            bool star = lit && !_counterLit[i] && m_CurCluePos is not null && counter.m_RectTransform is not null;
+            if (star) SpawnMovingStarFX(m_CurCluePos!, counter.m_RectTransform!);
+            counter.SetFound(lit, star ? CounterDelay : 0);
             _counterLit[i] = lit;
         }
-        // A star starts where the last difference was tapped; a later find by drag has no such place.
+        // Each find says afresh where its star starts.
         m_CurCluePos = null;
         AnimHintIdle();
         ScheduleHintFocus();

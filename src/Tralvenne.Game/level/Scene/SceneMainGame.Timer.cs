@@ -18,7 +18,8 @@ public sealed partial class SceneMainGame
     public const float PenaltySeconds = 30;
     public const float ContinueSeconds = 30;
     public const float WarnSeconds = 10;
-    public static readonly Vector2 PenaltyDrift = new(0, 150);
+    /// <summary>The penalty label rises (y grows downwards) out of the bar.</summary>
+    public static readonly Vector2 PenaltyDrift = new(0, -150);
 
     private Coroutine? _timerRoutine;
 
@@ -78,13 +79,19 @@ public sealed partial class SceneMainGame
     private void FloatPenalty()
     {
         if (m_PenaltyTemplate?.Node.Parent is not { } parent) return;
+        // The pill goes in first so it draws under its label.
+        var back = Engine.UI.Kit.Ui.Paint(Engine.UI.Kit.Ui.Box(parent, "PenaltyBack", MainGameHud.PenaltyAt, MainGameHud.PenaltySize),
+            UiArt.Get(UiArt.Pill), Palette.Loss with { A = 0.92f }, slice: MainGameHud.PenaltySize.Y / 2);
         var label = LabelCopy.Of(m_PenaltyTemplate, parent);
         label.Text = "-" + PenaltySeconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
-        var t = label.Node.Transform;
-        t.LocalMoveTo(t.LocalPosition + PenaltyDrift, 1).SetDelay(0.5);
-        label.FadeTo(0, 2).SetDelay(0.5);
-        var node = label.Node;
-        this.After(1, TimeBase.Game, () => node.Destroy());
+        foreach (var graphic in new Engine.UI.Graphic[] { back, label })
+        {
+            var t = graphic.Node.Transform;
+            t.LocalMoveTo(t.LocalPosition + PenaltyDrift, 1).SetDelay(0.5);
+            graphic.FadeTo(0, 2).SetDelay(0.5);
+            var node = graphic.Node;
+            this.After(1, TimeBase.Game, () => node.Destroy());
+        }
     }
 
     public void OnTimeOut()

@@ -28,6 +28,7 @@ public sealed partial class SceneMainGame : Component, IInLevelScene
     public const string SceneName = nameof(SceneConfig.SceneName.MainGame);
     public const string WrongAnswerText = "Not this one. Look again!";
     public const string PickCardText = "All found! Now pick the right card.";
+    public const string SolvedText = "Correct!";
     public const string UnplayableMessage = "This level cannot be played: see the error log.";
 
     public static SceneMainGame? Instance => Singletons.Registered<SceneMainGame>();
@@ -54,9 +55,13 @@ public sealed partial class SceneMainGame : Component, IInLevelScene
     public Button? m_BtnHint;
     public Button? m_BtnClaimHintAds;
     public Button? m_BtnShop;
+
+    /// <summary>The coin balance in the top bar, where coins won during the level fly.</summary>
+    public CountingLabel? m_LbCoinCount;
     public Node? m_TutHint;
     public Node? m_LayoutUI_Top, m_LayoutUI_Bottom;
     public Node? m_PickCardBanner;
+    public Label? m_PickCardLabel;
     public Node? m_Overlay;
     public CanvasGroup? m_TopGroup;
 
@@ -117,6 +122,7 @@ public sealed partial class SceneMainGame : Component, IInLevelScene
 
     protected override void Awake()
     {
+        ResourceManager.ReadLevelAhead(CurrentChap, CurrentLevel);
         InLevelScene.Current = this;
         if (AdsManager.instance is { } ads) ads.BannerBlocked = true;
         MainGameHud.Build(this);
@@ -130,6 +136,7 @@ public sealed partial class SceneMainGame : Component, IInLevelScene
     {
         UI.Buttons.SoundButton.AddTo(Node);
         GameDataManager.getInstance().UpdateUserProperties();
+        if (UI.Header.CountFXManager.getInstance() is { } fx) fx.m_SceneCoinTarget = m_BtnClaimHintAds?.Node.Rect;
         StartLevel();
         InLevelSeams.Current.Gacha.PublishFreeSpinHourTag();
     }

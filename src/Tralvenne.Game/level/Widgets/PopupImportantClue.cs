@@ -36,9 +36,7 @@ public sealed class PopupImportantClue : PersistentPopup<PopupImportantClue>
         _autoHide?.Cancel();
         _autoHide = this.After(ShowSeconds, TimeBase.Game, () =>
         {
-            if (!IsOpen) return;
-            UI.Popups.PopupStack.Of(World).NoteClosedBySelf(World);
-            Hide();
+            if (IsOpen) HideBySelf();
         });
     }
 

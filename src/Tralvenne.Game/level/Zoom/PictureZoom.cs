@@ -62,9 +62,11 @@ public sealed class PictureZoom : Component
     protected override void Update()
     {
         var input = World.Input;
-        var pointer = FrameUnderPointer(input.Position);
         if (input.WasPressed(Key.Digit0)) Reset();
-        if (pointer is { } focus)
+        // The hit test walks the whole interface, so it runs only in the frames that turn the wheel or
+        // press a pan button, never while the pointer rests.
+        bool asks = input.WheelThisFrame != 0 || input.WasPressed(PointerButton.Middle) || input.WasPressed(PointerButton.Right);
+        if (asks && FrameUnderPointer(input.Position) is { } focus)
         {
             if (input.WheelThisFrame != 0)
             {

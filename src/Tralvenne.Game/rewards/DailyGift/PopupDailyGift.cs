@@ -60,7 +60,7 @@ public sealed class PopupDailyGift : Popup
         RewardLedger.Grant(Location, coins, coins.value, 1);
         if (pieceId - 1 < listPieces.Count) listPieces[pieceId - 1].Node.SetActive(false);
         DailyGiftUtils.SaveLastDayGift(GameClock.LocalNow());
-        this.After(1, TimeBase.Real, Hide);
+        this.After(1, TimeBase.Real, HideBySelf);
         RewardEvents.Log("daily_gift_click_claim");
     }
 

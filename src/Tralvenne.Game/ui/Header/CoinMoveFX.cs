@@ -101,6 +101,17 @@ public sealed class CoinMoveFX : Component
         this.After(1, TimeBase.Real, GoBack);
     }
 
+    /// <summary>Stops the flight where it is and counts the icon in, without the landing sound.</summary>
+    public void LandNow()
+    {
+        StopAllCoroutines();
+        Tweens.Kill(Node);
+        Transform.LocalScale = Vector2.Zero;
+        InFlight = false;
+        EndMove();
+        GoBack();
+    }
+
     public void EndMove() => m_OnMoveFinish?.Invoke(0);
 
     private void GoBack()

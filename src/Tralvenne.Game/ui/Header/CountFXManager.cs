@@ -24,6 +24,9 @@ public sealed class CountFXManager : PersistentSingleton<CountFXManager>
     public Node? panelHolder;
     public RectTransform? m_CoinTarget, m_HeartTarget;
 
+    /// <summary>A screen's own coin counter, where coins land while the header's counter is hidden (a level).</summary>
+    public RectTransform? m_SceneCoinTarget;
+
     public static CountFXManager? instance => Singletons.Registered<CountFXManager>();
 
     public static CountFXManager? getInstance() =>
@@ -33,6 +36,11 @@ public sealed class CountFXManager : PersistentSingleton<CountFXManager>
 
     /// <summary>The number of icons a burst of <paramref name="value"/> sends.</summary>
     public static int IconCount(int value) => value < 500 ? 10 : value < 2000 ? 20 : 30;
+
+    private RectTransform? CoinLanding =>
+        m_CoinTarget is { Node.ActiveInHierarchy: true } || m_SceneCoinTarget is not { Node: { IsDestroyed: false, ActiveInHierarchy: true } }
+            ? m_CoinTarget
+            : m_SceneCoinTarget;
 
     private static string PoolKey(CoinMoveFX prototype) => "CountFX_" + prototype.Node.Name;
 
@@ -56,6 +64,13 @@ public sealed class CountFXManager : PersistentSingleton<CountFXManager>
         StartCountFX(holder, type == CurrencyType.Heart ? CountType.Heart : CountType.Gold, numberCoin);
     }
 
+    /// <summary>Ends every flight at once, each icon counted into its counter, for a screen that is leaving.</summary>
+    public void LandAll()
+    {
+        foreach (var icon in (m_TemplateCoin?.Node.Parent ?? panelHolder)?.GetComponentsInChildren<CoinMoveFX>() ?? [])
+            if (icon.InFlight) icon.LandNow();
+    }
+
     public void StartCountFX(RectTransform startTransForm, CountType countType, int value)
     {
         var start = MyUtils.GetLocalPosFromRectTransform(startTransForm);
@@ -71,7 +86,7 @@ public sealed class CountFXManager : PersistentSingleton<CountFXManager>
         SimpleLog.Log("DoCountFX " + countType);
         var prototype = countType switch { CountType.Heart => m_TemplateHeart, CountType.Gold => m_TemplateCoin, _ => null };
         if (prototype?.Node.Parent is not { } parent) return;
-        var target = (countType == CountType.Heart ? m_HeartTarget : m_CoinTarget) ?? m_CoinTarget;
+        var target = (countType == CountType.Heart ? m_HeartTarget : CoinLanding) ?? CoinLanding;
         if (target is null) return;
         int n = IconCount(value);
         var landing = MyUtils.GetLocalPosFromRectTransform(target);

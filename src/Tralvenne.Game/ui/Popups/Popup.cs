@@ -75,8 +75,20 @@ public class Popup : Component
 
     public void Hide() => Hide(false);
 
+    /// <summary>Hides the popup on its own timer, not at the player's request.</summary>
+    public void HideBySelf()
+    {
+        _closingBySelf = true;
+        try { Hide(); }
+        finally { _closingBySelf = false; }
+    }
+
+    private bool _closingBySelf;
+
     public virtual void Hide(bool forceDestroy)
     {
+        // A miss on the pictures just after a popup went is a tap meant for the popup.
+        if (IsOpen) PopupStack.Of(World).NoteClosed(World, _closingBySelf);
         IsOpen = false;
         // A closing popup lets taps through at once: its shrinking panel must not eat the next tap.
         SetBlocking(false);

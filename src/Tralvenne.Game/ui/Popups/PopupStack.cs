@@ -55,18 +55,28 @@ public sealed class PopupStack
         if (_open.Remove(popup)) Restack();
     }
 
-    /// <summary>Real time (s) at which a popup last closed by itself (not by the player); a tap aimed at its
-    /// button just after it went must not count against the player on what lay beneath.</summary>
-    public double ClosedBySelfRealTime { get; private set; } = double.NegativeInfinity;
+    /// <summary>Real time (s) at which a popup last closed, and whether it closed by itself (on a timer).</summary>
+    public double ClosedRealTime { get; private set; } = double.NegativeInfinity;
+    public bool ClosedBySelf { get; private set; }
 
-    /// <summary>How long after a popup closes by itself a miss on the pictures is forgiven (s, real time).</summary>
+    /// <summary>How long after the player closes a popup a miss on what lay beneath is forgiven (s, real
+    /// time): the rest of a slow double click on its button.</summary>
     public const double MissGraceSeconds = 0.75;
 
-    /// <summary>Called by a popup that hides itself on a timer.</summary>
-    public void NoteClosedBySelf(World world) => ClosedBySelfRealTime = world.Time.RealTime;
+    /// <summary>The same after a popup closes by itself: the player may be reaching for its button while it
+    /// shrinks and its backdrop fades, and a click already on its way lands when it is gone.</summary>
+    public const double SelfCloseGraceSeconds = 2;
 
-    /// <summary>True within <see cref="MissGraceSeconds"/> of a popup closing by itself.</summary>
-    public bool JustClosedBySelf(World world) => world.Time.RealTime - ClosedBySelfRealTime < MissGraceSeconds;
+    /// <summary>Called by every popup that closes.</summary>
+    public void NoteClosed(World world, bool bySelf)
+    {
+        ClosedRealTime = world.Time.RealTime;
+        ClosedBySelf = bySelf;
+    }
+
+    /// <summary>True while a miss on the screen under the popups is taken as a tap meant for a popup that just closed.</summary>
+    public bool ForgivesMiss(World world) =>
+        world.Time.RealTime - ClosedRealTime < (ClosedBySelf ? SelfCloseGraceSeconds : MissGraceSeconds);
 
     private void Restack()
     {

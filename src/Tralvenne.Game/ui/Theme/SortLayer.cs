@@ -21,9 +21,11 @@ public enum SortLayer
     Toast = 500,
     Effects = 600,
     Banner = 700,
-    AdOverlay = 800,
     Share = 850,
     Loading = 900,
+
+    /// <summary>An advertisement covers the whole game, the loading ring that waited for it included.</summary>
+    AdOverlay = 920,
     Fade = 950,
     NativeToast = 1000,
     Overlay = 1100,

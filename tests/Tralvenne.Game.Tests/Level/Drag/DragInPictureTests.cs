@@ -44,6 +44,26 @@ public class DragInPictureTests
     }
 
     [Fact]
+    public void A_wrong_sort_shows_the_wrong_answer_panel_and_a_right_sort_rings_both_boxes_on_both_pictures()
+    {
+        var play = new LevelPlay(2, 4);
+        var sort = (Evidence_DragInToCategories)play.Evidence("Sort");
+        var (box1, box2) = (play.Host.CenterOf(sort.m_Target1!.Node), play.Host.CenterOf(sort.m_Target2!.Node));
+        var everything = sort.m_ListDragObj1.Concat(sort.m_ListDragObj2).Select(o => o!.Node).ToArray();
+
+        foreach (var o in everything) play.Host.Drag(o, box1);
+        Assert.True(play.Scene.m_PanelAnswerFail!.ActiveInHierarchy);
+        Assert.All(sort.m_FoundMarks, m => Assert.False(m.ActiveInHierarchy));
+        play.Host.Advance(2);
+
+        foreach (var o in sort.m_ListDragObj1) play.Host.Drag(o!.Node, box1);
+        foreach (var o in sort.m_ListDragObj2) play.Host.Drag(o!.Node, box2);
+        Assert.True(sort.m_IsFound);
+        Assert.Equal(4, sort.m_FoundMarks.Count(m => m.ActiveInHierarchy));
+        Assert.Equal(2, sort.m_FoundMarks.Select(m => m.Parent!.Parent).Distinct().Count());
+    }
+
+    [Fact]
     public void The_copy_on_the_other_picture_follows_its_object_and_dragging_it_drags_the_object()
     {
         var play = new LevelPlay(1, 3);

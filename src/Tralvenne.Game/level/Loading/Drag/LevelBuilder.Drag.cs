@@ -28,6 +28,10 @@ public sealed partial class LevelBuilder
         var evidence = BuildDragKind(node, e, kind, frame);
         var mirror = Ui.Frame(Composer(side == PictureSide.A ? PictureSide.B : PictureSide.A).Node, node.Name + "_DragCopy", Vector2.Zero, LevelLayout.PictureSize);
         mirror.AddComponent(new DragMirror { m_Pairs = frame.Children.Where(IsDragObject).Select(o => (o, CopyOf(o, mirror))).ToList() });
+        // Sorted right, both boxes are ringed on both pictures: the sign that the arrangement was right, as
+        // the wrong-answer panel is the sign that it was wrong.
+        if (kind == EvidenceKind.DragIntoCategories)
+            evidence.m_FoundMarks = [.. from f in new[] { frame, mirror } from box in e.Drag.Boxes select FoundMark(Ui.Box(f, "BoxMark", V(box), S(box)))];
         _dragFrames.Add(frame);
         _dragFrames.Add(mirror);
         return evidence;

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Raylib_cs;
+using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Raylib;
+using Tralvenne.Engine.Rendering;
+
+namespace Tralvenne.Bench;
+
+/// <summary>
+/// Where a level's steady frame goes, for three levels at rest (the first and the two that were furthest from the bare window): the whole frame, the world's step, the draw
+/// walk into the window, the same frame's recorded draws replayed through the engine's renderer, an empty
+/// frame of the host, and bare Raylib replaying the draws and presenting an empty frame. The differences
+/// split the game's frame into the walk, the renderer and the host around them.
+/// </summary>
+internal static class FrameSplitBench
+{
+    private const int Frames = 300;
+
+    public static void Run()
+    {
+        using var level = new LevelWindow();
+        var (host, world) = (level.Host, level.World);
+        Console.WriteLine("level frame split, main-thread CPU per frame (median of 300), scene at rest");
+        foreach (var (c, n) in new[] { (1, 1), (1, 2), (2, 7) })
+        {
+            level.Open(c, n);
+            var calls = DrawBench.Record(host, world);
+            Action<RaylibRenderer> walk = world.Render, replay = r => Replay(calls, r), nothing = _ => { };
+            var rows = new (string name, Action frame)[]
+            {
+                ("whole frame (step, draw, present)", () => host.Frame(world, 0)),
+                ("step alone", () => world.Step(0)),
+                ("draw walk + present", () => host.DrawFrame(walk, 0)),
+                ("recorded draws through the renderer + present", () => host.DrawFrame(replay, 0)),
+                ("host frame drawing nothing + present", () => host.DrawFrame(nothing, 0)),
+                ("bare Raylib, recorded draws + present", () => BareReplay.Frame(calls, host.Renderer.PixelScale)),
+                ("bare Raylib, empty frame + present", () => { Raylib.BeginDrawing(); Raylib.ClearBackground(Color.Black); Raylib.EndDrawing(); }),
+            };
+            Console.WriteLine($"  level {c}-{n}: {calls.Count} draws, {Batches(calls)} texture runs (one draw call each)");
+            foreach (var (name, frame) in rows)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {name,-48} {Warm(frame),7:F3} ms"));
+            // Last: drawing into another renderer makes the window's textures anew on the next frame.
+            var nul = new NullRenderer { PixelScale = host.Renderer.PixelScale };
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {"draw walk into a renderer that draws nothing",-48} {Warm(() => world.Render(nul)),7:F3} ms"));
+        }
+    }
+
+    /// <summary>Runs of consecutive draws with the same texture: the batch turns each into one draw call.</summary>
+    private static int Batches(List<object> calls)
+    {
+        int runs = 0;
+        object? last = null;
+        foreach (var call in calls)
+        {
+            var texture = call switch { RecordingRenderer.Quad q => q.Texture, RecordingRenderer.TriangleList l => l.Texture, _ => last };
+            if (texture != last || runs == 0) runs++;
+            last = texture;
+        }
+        return runs;
+    }
+
+    private static void Replay(List<object> calls, IRenderer r)
+    {
+        foreach (var call in calls)
+            switch (call)
+            {
+                case RecordingRenderer.Quad q: r.DrawQuad(q.Texture, q.Corners, q.Uv, q.Tint); break;
+                case RecordingRenderer.TriangleList l: r.DrawTriangles(l.Texture, l.Vertices, l.Tint); break;
+                case RecordingRenderer.Clip { DesignRect: { } rect }: r.PushClip(rect); break;
+                case RecordingRenderer.Clip: r.PopClip(); break;
+            }
+    }
+
+    private static double Warm(Action frame)
+    {
+        for (int i = 0; i < 50; i++) frame();
+        return ThreadClock.MedianMs(frame, Frames);
+    }
+}
