@@ -44,9 +44,13 @@ internal static class AtlasDrawChild
                 Console.WriteLine($"{name} {Compare(a, b)}");
             }
 
-            var large = (RaylibTexture)atlas.CreateTexture(RaylibRenderer.AtlasEntryLimit + 1, 2, Solid(RaylibRenderer.AtlasEntryLimit + 1, 2, 1, 2, 3));
+            // Past the limit on both sides: a picture keeps its own texture; a long line of text shares a page.
+            var (lw, lh) = (RaylibRenderer.AtlasEntryLimit + 1, RaylibRenderer.AtlasEntryLimit / 2 + 1);
+            var large = (RaylibTexture)atlas.CreateTexture(lw, lh, Solid(lw, lh, 1, 2, 3));
+            var line = (RaylibTexture)atlas.CreateTexture(RaylibRenderer.AtlasEntryLimit * 4, 20, Solid(RaylibRenderer.AtlasEntryLimit * 4, 20, 1, 2, 3));
             Console.WriteLine($"shared-page {(entry.InAtlas && before.Id == entry.Id && after.Id == entry.Id && !single.InAtlas ? 1 : 0)}");
             Console.WriteLine($"large-own {(large.InAtlas ? 0 : 1)}");
+            Console.WriteLine($"text-line-shared {(line.InAtlas ? 1 : 0)}");
             var (x, y) = (entry.X, entry.Y);
             entry.Dispose();
             var early = (RaylibTexture)atlas.CreateTexture(13, 7, raster);

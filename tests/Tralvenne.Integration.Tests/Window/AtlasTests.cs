@@ -31,6 +31,7 @@ public sealed class AtlasTests
         }
         Assert.Equal([1], facts["shared-page"]);
         Assert.Equal([1], facts["large-own"]);
+        Assert.Equal([1], facts["text-line-shared"]);
         Assert.Equal([0], facts["reused-before-flush"]);
         Assert.Equal([1], facts["reused-after-flush"]);
     }
