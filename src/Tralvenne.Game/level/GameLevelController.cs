@@ -30,6 +30,9 @@ public partial class GameLevelController : Component
     public SkeletonWidget? m_AnimChar1;
     public SkeletonWidget? m_AnimChar2;
     public Label? m_LbQuestion;
+
+    /// <summary>The line under the question naming what to find; the "pick a card" banner takes its place.</summary>
+    public Node? m_LbInstruction;
     public List<EvidenceController> m_ListEvidence = [];
     public List<AnswerToSelectController?> m_ListAnswer = [];
     public List<TalkBubble> m_ListTalkBubbles = [];

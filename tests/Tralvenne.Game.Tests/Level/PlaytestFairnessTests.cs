@@ -128,6 +128,7 @@ public class PlaytestFairnessTests
         var corners = banner.Rect!.GetWorldCorners();
         Assert.True(corners.Min(c => c.Y) >= LevelLayout.QuestionPos.Y + LevelLayout.QuestionSize.Y - 0.5f, "the banner covers the question");
         Assert.True(corners.Max(c => c.Y) <= LevelLayout.PictureA.Y, "the banner covers picture A");
+        Assert.False(play.Level.m_LbInstruction!.ActiveInHierarchy, "the longer line under the banner shows at its ends");
         Assert.True(Tralvenne.Game.Services.AdUtils.ShouldShowInter());
 
         play.Card(play.Level.m_CorrectAnswer);

@@ -99,6 +99,7 @@ public sealed partial class LevelBuilder
         _level.m_LbQuestion.ShrinkToFit = true;
         node.AddComponent<LargeText>();
         var line = Ui.Box(panel, "LbInstruction", LevelLayout.InstructionPos, LevelLayout.InstructionSize - room);
+        _level.m_LbInstruction = line;
         Ui.Text(line, LevelInstruction.For(_a, Localization.LanguageUtils.GetLocalizeString), LevelStyles.Instruction);
         if (talks) BuildTalkAgain(panel);
     }

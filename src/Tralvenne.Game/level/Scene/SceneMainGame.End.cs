@@ -40,7 +40,15 @@ public sealed partial class SceneMainGame
     {
         if (m_PickCardBanner is null) return;
         if (m_PickCardLabel is not null) m_PickCardLabel.Text = SolvedText;
-        m_PickCardBanner.SetActive(true);
+        ShowBanner();
+    }
+
+    /// <summary>The banner stands where the line naming what to find was; that line, longer than the banner,
+    /// goes so its ends do not show on either side.</summary>
+    private void ShowBanner()
+    {
+        m_PickCardBanner?.SetActive(true);
+        m_CurLevelController?.m_LbInstruction?.SetActive(false);
     }
 
     private void ShowInterstitialThenResult()

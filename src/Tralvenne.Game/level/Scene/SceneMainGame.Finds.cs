@@ -74,7 +74,7 @@ public sealed partial class SceneMainGame
     private void OnAllFound(GameLevelController level)
     {
         DimHintButton();
-        if (level.m_ListAnswer.Any(a => a is not null)) m_PickCardBanner?.SetActive(true);
+        if (level.m_ListAnswer.Any(a => a is not null)) ShowBanner();
     }
 
     public void SpawnMovingStarFX(RectTransform from, RectTransform target)
