@@ -22,6 +22,18 @@ public class LevelFileTests
         Assert.Equal($"LV_{chapter}_{level}", root.Name);
     }
 
+    [Theory]
+    [InlineData(1, 1, "Find 6 differences")]
+    [InlineData(2, 4, "Find 4 differences, tap 1 clue and drag 4 things into place")] // four things sorted into two boxes
+    [InlineData(2, 6, "Find 5 differences, tap 1 clue and drag 2 things into place")] // two gears, one step
+    public void The_line_under_the_question_counts_each_thing_to_drag(int chapter, int level, string line)
+    {
+        var game = new TestGame();
+        var root = Assert.IsType<Node>(LevelAssetLoader.Load(game.World.Assets, ResourceManager.GetLevelPath(chapter, level)).Root);
+        var controller = root.GetComponent<GameLevelController>()!;
+        Assert.Equal(line, controller.m_LbInstruction!.GetComponentInChildren<Engine.UI.Label>()!.Text);
+    }
+
     [Fact]
     public async Task A_level_read_ahead_is_built_only_for_its_own_file_and_store_and_a_broken_one_still_names_its_problems()
     {

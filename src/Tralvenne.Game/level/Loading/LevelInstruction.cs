@@ -19,7 +19,8 @@ public static class LevelInstruction
         {
             if (!LevelWords.Kinds.TryParse(e.Kind, out var kind)) continue;
             if (kind == EvidenceKind.Difference) differences++;
-            else if (LevelWords.IsDrag(kind)) drags++;
+            // A drag step counts its things: sorting four into two boxes reads "drag 4 things".
+            else if (LevelWords.IsDrag(kind)) drags += Math.Max(1, e.Drag?.Objects.Count ?? 0);
             else taps++;
         }
         var parts = new List<string>();
