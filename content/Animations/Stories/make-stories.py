@@ -147,7 +147,15 @@ class Story:
         return {"duration": LENGTH, "parts": self.timelines}
 
 
-def bg(sk, shot, sprite, size=(760, 1136)):
+# A backdrop is drawn for 760 x 1136 about the picture's centre, with 140 more on each side and 160 more
+# above and below (its edge rows stretched), so a tablet's wider or a phone's taller window shows the whole
+# picture with the scenery going on around it.
+BACKDROP = (1040, 1456)
+# The curtain covers every window shape the backdrops reach.
+CURTAIN_AT, CURTAIN_SIZE = [-300, -300], [1240, 1736]
+
+
+def bg(sk, shot, sprite, size=BACKDROP):
     sk.part(shot + "_bg", shot, sprite, size=list(size))
 
 
@@ -191,7 +199,7 @@ def chapter1():
     # Both stand on the platform, above the caption band and inside the screen when the camera has zoomed in.
     sk.coralie("o4_cor", "o4", [-420, 298], scale=0.9)
     sk.tibo("o4_tibo", "o4", [-560, 312], scale=0.85, paper=False)
-    sk.part("curtain", "root", "curtain", pivot=[0, 0], position=[-40, -40], size=[720, 1216])
+    sk.part("curtain", "root", "curtain", pivot=[0, 0], position=CURTAIN_AT, size=CURTAIN_SIZE)
 
     a = Story(sk, "intro", ["i1", "i2", "i3", "i4"], ["o1", "o2", "o3", "o4"])
     a.move("cam", [(0, [380, 500]), (7, [260, 500]), (7.001, [320, 500]), (14, [300, 500]), (14.001, [320, 500]),
@@ -249,19 +257,19 @@ def chapter2():
     for i, (lv, at) in enumerate([(1, [-130, -210]), (2, [130, -200]), (8, [-130, 60]), (9, [130, 70])]):
         clue(sk, "o2", "o2_clue%d" % (i + 1), 2, lv, at)
     bg(sk, "o3", "bg_summit")
-    sk.part("o3_director", "o3", "director", pivot=[0.5, 1], position=[120, 330])
-    sk.coralie("o3_cor", "o3", [-150, 350], scale=0.9)
+    sk.part("o3_director", "o3", "director", pivot=[0.5, 1], position=[120, 300])
+    sk.coralie("o3_cor", "o3", [-150, 320], scale=0.9)
     bg(sk, "o4", "bg_summit")
     sk.part("o4_clock", "o4", "great_clock", pivot=[0.5, 1], position=[-150, 300], scale=0.8)
     sk.part("o4_comet", "o4", "comet", position=[-500, -420])
-    sk.coralie("o4_cor", "o4", [60, 320], scale=0.8)
-    sk.tibo("o4_tibo", "o4", [200, 335], scale=0.8, paper=False)
-    sk.part("curtain", "root", "curtain", pivot=[0, 0], position=[-40, -40], size=[720, 1216])
+    sk.coralie("o4_cor", "o4", [60, 290], scale=0.8)
+    sk.tibo("o4_tibo", "o4", [200, 305], scale=0.8, paper=False)
+    sk.part("curtain", "root", "curtain", pivot=[0, 0], position=CURTAIN_AT, size=CURTAIN_SIZE)
 
     a = Story(sk, "intro", ["i1", "i2", "i3", "i4"], ["o1", "o2", "o3", "o4"])
-    a.move("cam", [(0, [320, 500]), (7, [320, 500]), (7.001, [320, 358]), (14, [320, 642]), (14.001, [320, 632]),
-                   (21, [320, 652]), (21.001, [320, 500]), (28, [320, 472])])
-    a.scale("cam", [(0, 1), (7, 1.08), (7.001, 1.25), (14, 1.25), (14.001, 1.3), (21, 1.3), (21.001, 1), (28, 1.1)])
+    a.move("cam", [(0, [320, 500]), (7, [320, 500]), (7.001, [320, 560]), (14, [320, 720]), (14.001, [320, 720]),
+                   (21, [320, 740]), (21.001, [320, 500]), (28, [320, 472])])
+    a.scale("cam", [(0, 1), (7, 1.08), (7.001, 1.25), (14, 1.25), (14.001, 1.2), (21, 1.2), (21.001, 1), (28, 1.1)])
     a.move("i1_train", [(0, [-900, 308]), (6.8, [500, 308])], curve="linear")
     a.move("i1_smoke", [(0, [-700, 100]), (6.8, [600, -200])], curve="linear")
     a.scale("i1_smoke", [(0, 0.6), (3.4, 1.4), (6.8, 0.8)])

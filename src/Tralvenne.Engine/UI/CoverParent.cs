@@ -20,6 +20,10 @@ public sealed class CoverParent : Component
     /// <summary>Grow by scaling instead of resizing, for content drawn in fixed units (a skeleton's scene).</summary>
     public bool ByScale { get; set; }
 
+    /// <summary>Show the whole of <see cref="Aspect"/> instead of covering the parent, for content that draws
+    /// its own surroundings past that area (a story's scenery), so nothing inside it is ever cropped.</summary>
+    public bool Contain { get; set; }
+
     protected internal override void OnCreated() => Fit();
 
     protected internal override void Awake() => Fit();
@@ -30,7 +34,7 @@ public sealed class CoverParent : Component
     {
         if (Node.Rect is not { } r || Node.Parent?.Rect is not { } parent || Aspect.X <= 0 || Aspect.Y <= 0) return;
         var room = parent.Size;
-        float scale = MathF.Max(room.X / Aspect.X, room.Y / Aspect.Y);
+        float scale = Contain ? MathF.Min(room.X / Aspect.X, room.Y / Aspect.Y) : MathF.Max(room.X / Aspect.X, room.Y / Aspect.Y);
         // Held at the parent's top-left, the pivot at the top-left, shifted by the share of the overhang.
         var size = Aspect * scale;
         r.AnchorMin = r.AnchorMax = r.Pivot = Vector2.Zero;

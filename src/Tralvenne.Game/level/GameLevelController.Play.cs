@@ -20,6 +20,8 @@ public partial class GameLevelController
     {
         foreach (var bubble in m_ListTalkBubbles.ToArray())
         {
+            // A line that pops up under a popup would be read by no one: it waits for the pictures.
+            while (LevelServices.Current.PicturesCovered()) yield return null;
             bubble.DoStartTalk();
             yield return Wait.Seconds(BubbleIntervalSeconds);
         }

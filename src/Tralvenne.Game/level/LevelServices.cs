@@ -25,6 +25,10 @@ public sealed class LevelServices
     /// <summary>A message popup: text, title, button text; the button only closes it.</summary>
     public Action<string, string, string> ShowMessage { get; set; }
 
+    /// <summary>True while something lies over the pictures (a popup, an advertisement): the countdown and
+    /// the talk bubbles wait.</summary>
+    public Func<bool> PicturesCovered { get; set; } = () => false;
+
     /// <summary>The random-placement tuning value (greater than 0 means on).</summary>
     public Func<int> RandomClues { get; set; } = () => GameConfig.getInstance().CF_RANDOM_CLUES;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Input;
 using Tralvenne.Game.Flow;
@@ -39,6 +40,28 @@ public sealed class StoryTests
         g.Host.Advance(story.m_Anim.AnimationState.GetCurrent(0)!.Duration - 1);
         g.Expect(Name.LevelLoading);
         Assert.Equal((chap, 1), (GameUtils.GetCurChap(), GameUtils.GetCurLevel()));
+    }
+
+    [Theory]
+    [InlineData(768, 1024)]
+    [InlineData(540, 1170)]
+    [InlineData(640, 1136)]
+    public void A_story_shows_its_whole_scene_at_every_window_shape(int width, int height)
+    {
+        using var g = InChapter(2, Game.UI.Fitting.ScreenFit.Install);
+        g.Host.Platform.ScreenSize = new Vector2(width, height);
+        g.Load(Name.Intro);
+        var stage = g.Screen<IntroOutroController>().m_Anim!.Node.Rect!;
+        var canvas = g.World.CanvasSize;
+        Assert.Equal(width == 640, canvas == World.DesignSize);
+        var topLeft = stage.TransformPoint(stage.Rect.Min);
+        var bottomRight = stage.TransformPoint(stage.Rect.Max);
+        Assert.True(topLeft.X >= -0.01f && topLeft.Y >= -0.01f && bottomRight.X <= canvas.X + 0.01f && bottomRight.Y <= canvas.Y + 0.01f,
+            $"the scene {topLeft}-{bottomRight} is cropped by the canvas {canvas}");
+        // Shown as large as fits: it meets the canvas on one side, centred on the other.
+        var shown = bottomRight - topLeft;
+        Assert.True(Math.Abs(shown.X - canvas.X) < 0.01f || Math.Abs(shown.Y - canvas.Y) < 0.01f);
+        Assert.True(Vector2.Distance(canvas / 2, (topLeft + bottomRight) / 2) < 0.01f);
     }
 
     [Fact]

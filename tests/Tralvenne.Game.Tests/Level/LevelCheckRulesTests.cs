@@ -21,6 +21,7 @@ public class LevelCheckRulesTests
     [InlineData(", " + Cover + "[96, 246, 128, 108] }", "", null)]
     [InlineData("", """, "bubbles": [ { "text": "Hi", "rect": [20, 180, 100, 100] } ]""", "bubble 1: covers evidence 'D1' on picture A")]
     [InlineData("", """, "bubbles": [ { "text": "Hi", "rect": [20, 360, 100, 100] } ]""", null)]
+    [InlineData("", """, "bubbles": [ { "text": "Hi", "rect": [20, 360, 100, 100], "speaker": "Nobody" } ]""", "bubble 1: speaker 'Nobody' is not a figure of the level (figures: none)")]
     [InlineData("", """, "tutorial": [ { "picture": "A", "rect": [300, 300, 40, 40] } ]""", "tutorial pointer 1: its fingertip (320, 300) points at no hit area")]
     [InlineData("", """, "tutorial": [ { "picture": "A", "rect": [30, 40, 40, 40] } ]""", null)]
     [InlineData("", """, "correct_answer": "A", "answers": [ { "answer": "A", "label": "The fisherman's eldest daughter, who sells the morning catch at the market" }, { "answer": "B", "label": "Rosa" } ]""", "card 1: name 'The fisherman's eldest daughter, who sells the morning catch at the market' needs more than 2 lines")]

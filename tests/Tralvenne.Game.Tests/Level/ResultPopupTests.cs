@@ -28,6 +28,26 @@ public class ResultPopupTests
         return (player.Play, popup, loads);
     }
 
+    [Fact]
+    public void The_headers_home_button_over_the_level_complete_popup_goes_home()
+    {
+        var (play, popup, loads) = Solved();
+        var home = Game.UI.Header.UIHeader.instance!.m_BtnHome!;
+        Assert.True(home.ActiveInHierarchy);
+        play.Host.Tap(home);
+        Assert.Equal([new SceneLoadCall(Home, false, true)], loads.Loads);
+    }
+
+    [Fact]
+    public void Once_the_figure_has_left_the_reward_column_stands_in_the_middle_of_the_card()
+    {
+        var (play, popup, _) = Solved();
+        play.Host.Advance(PopupMissionComplete.ColumnSlideSeconds + 0.1);
+        var column = popup.m_RewardColumn!.GetComponentsInChildren<Engine.UI.Label>().First(l => l.Node.Name == "LbRewardCaption");
+        var card = popup.popup!;
+        Assert.Equal(play.Host.CenterOf(card.Node).X, play.Host.CenterOf(column.Node).X, 1);
+    }
+
     /// <summary>The reward's coins are still flying when the next screen is asked for; they land at once then,
     /// so none cross the screen that follows.</summary>
     private static void MovesOnAtAndLandsTheCoins(LevelPlay play, double seconds)

@@ -1,5 +1,8 @@
 using Tralvenne.Game.Level;
+using System.Numerics;
+using Tralvenne.Engine.Input;
 using Tralvenne.Game.Level.Answers;
+using Tralvenne.Game.UI.Popups;
 
 namespace Tralvenne.Game.Tests.Level;
 
@@ -68,5 +71,84 @@ public class TalkBubbleTests
         Assert.Equal(0, play.Scene.WrongTaps);
         play.Host.Advance(longest + TalkBubble.FadeSeconds + 0.1);
         Assert.All(bubbles, b => Assert.False(b.IsShowing));
+    }
+
+    [Theory]
+    [InlineData(1, 9, 60)]
+    [InlineData(1, 10, 60)]
+    [InlineData(2, 2, 8)]
+    public void Every_opening_line_types_at_its_pace_at_any_frame_rate_and_stays_up_its_read_time_after_the_last_letter(int chapter, int level, int fps)
+    {
+        var play = new LevelPlay(chapter, level);
+        play.Host.FrameSeconds = 1.0 / fps;
+        var bubbles = play.Level.m_ListTalkBubbles;
+        var time = play.Game.World.Time;
+        var firstLetter = new double?[bubbles.Count];
+        var lastLetter = new double?[bubbles.Count];
+        double start = time.GameTime;
+        while (time.GameTime - start < 20)
+        {
+            play.Host.Frame();
+            double now = time.GameTime;
+            for (int i = 0; i < bubbles.Count; i++)
+            {
+                var b = bubbles[i];
+                string line = b.m_TalkMsg, text = b.m_LbTalkMsg!.Text;
+                if (text.Length == 0 && firstLetter[i] is null) continue;
+                Assert.StartsWith(text, line);
+                firstLetter[i] ??= now;
+                float step = Math.Min(b.TypingSoundLength / (line.Length + 1), TalkBubble.MaxCharSeconds);
+                if (lastLetter[i] is null)
+                    Assert.Equal(Math.Min(line.Length, 1 + (int)((now - firstLetter[i]!.Value) / step + 1e-4)), text.Length);
+                if (text == line) lastLetter[i] ??= now;
+                double readEnds = (lastLetter[i] ?? now) + step + TalkBubble.ReadSecondsFor(line);
+                if (now < readEnds - 1e-4) Assert.True(b.IsShowing, $"bubble {i + 1} hidden at {now - start:0.00} s");
+                if (now > readEnds + TalkBubble.FadeSeconds + 3.0 / fps) Assert.False(b.IsShowing);
+            }
+        }
+        Assert.All(lastLetter, t => Assert.NotNull(t));
+    }
+
+    [Fact]
+    public void A_popup_over_the_pictures_holds_the_lines_back_and_stops_their_reading_time()
+    {
+        var play = new LevelPlay(1, 9, dismissMessage: false, beforeStart: () => PopupMessage.Show("Wait", "", "OK"));
+        var bubbles = play.Level.m_ListTalkBubbles;
+        play.Host.Advance(10);
+        Assert.All(bubbles, b => Assert.False(b.IsShowing));
+        play.Host.PressKey(Key.Enter);
+        Assert.True(play.Host.RunUntil(() => bubbles.All(b => b.m_LbTalkMsg!.Text == b.m_TalkMsg)));
+        play.Host.Advance(1);
+        PopupMessage.Show("Again", "", "OK");
+        play.Host.Advance(30);
+        Assert.All(bubbles, b => Assert.True(b.IsShowing));
+        play.Host.PressKey(Key.Enter);
+        play.Host.Advance(bubbles.Max(b => TalkBubble.ReadSecondsFor(b.m_TalkMsg)) + TalkBubble.FadeSeconds + 0.2);
+        Assert.All(bubbles, b => Assert.False(b.IsShowing));
+    }
+
+    [Theory]
+    [InlineData(500, 400, true, -1)]
+    [InlineData(0, 400, true, 1)]
+    [InlineData(150, 0, false, 0)]
+    [InlineData(900, 0, false, 1)]
+    public void A_tail_hangs_from_the_edge_nearest_the_speaker_and_turns_toward_its_head(float headX, float headY, bool below, int turnSign)
+    {
+        var at = new Vector2(100, 200);
+        var size = new Vector2(200, 100);
+        var (root, isBelow, turn) = BubbleTail.Aim(at, size, new Vector2(headX, headY));
+        Assert.Equal(below, isBelow);
+        Assert.Equal(below ? size.Y * BubbleTail.BodyShare : 0, root.Y);
+        Assert.InRange(root.X, size.X * 0.15f, size.X * 0.85f);
+        Assert.Equal(turnSign, Math.Sign(MathF.Round(turn)));
+    }
+
+    [Fact]
+    public void Only_a_bubble_that_names_its_speaker_has_a_tail()
+    {
+        var play = new LevelPlay(2, 1);
+        var bubbles = play.Level.m_ListTalkBubbles;
+        Assert.Single(bubbles[0].Node.DepthFirst(), n => n.Name == "Tail");
+        Assert.DoesNotContain(bubbles[1].Node.DepthFirst(), n => n.Name == "Tail");
     }
 }

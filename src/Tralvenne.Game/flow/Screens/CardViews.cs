@@ -38,19 +38,26 @@ public static class CardViews
     {
         var screen = FlowScreen.Create(scene, "SceneChapFinish", FlowArt.Desk);
         var card = screen.Root.AddComponent<SceneChapFinish>();
-        var folder = Fill(card, screen, null);
-        var stamp = Ui.Box(folder, "ImgPass", new Vector2((CaseFileView.FolderSize.X - 300) / 2, 460), new Vector2(300, 190));
+        var folder = Fill(card, screen, null, StampClueTop);
+        // The stamp lands in the band between the clue rows and the continue button, so it hides no clue and
+        // no caption, and that band is not left bare; tilted only so far as keeps it inside the band.
+        float clueBottom = StampClueTop + 2 * CaseFileView.ClueSize.Y + CaseFileView.ClueGap;
+        var at = new Vector2((CaseFileView.FolderSize.X - StampSize.X) / 2, (clueBottom + CaseFileView.ContinueAt.Y - StampSize.Y) / 2);
+        var stamp = Ui.Box(folder, "ImgPass", at, StampSize);
         card.m_ImgPass = Ui.Paint(stamp, FlowArt.Get(FlowArt.Stamp));
-        Ui.Label(stamp, "LbStamp", "CASE CLOSED", new Vector2(30, 60), new Vector2(240, 70), FlowArt.StampText);
-        stamp.Transform.LocalRotation = -12;
+        Ui.Label(stamp, "LbStamp", "CASE CLOSED", new Vector2(30, 24), new Vector2(240, 60), FlowArt.StampText);
+        stamp.Transform.LocalRotation = StampTilt;
         screen.Attach();
     }
 
-    private static Node Fill(ChapterCard card, FlowScreen screen, string? note)
+    public static readonly Vector2 StampSize = new(290, 108);
+    public const float StampTilt = -5, StampClueTop = 320;
+
+    private static Node Fill(ChapterCard card, FlowScreen screen, string? note, float clueTop = CaseFileView.ClueTop)
     {
         var folder = CaseFileView.Folder(screen);
         (card.m_LbChapNumber, card.m_LbChapName) = CaseFileView.Heading(folder);
-        card.m_ListItemClue = CaseFileView.ClueTiles(folder, Constants.MAX_LEVEL);
+        card.m_ListItemClue = CaseFileView.ClueTiles(folder, Constants.MAX_LEVEL, clueTop);
         card.m_PanelItems = card.m_ListItemClue[0].Node.Parent;
         if (note is not null) CaseFileView.Line(folder, "LbNote", note, 538, 66, FlowArt.Small);
         card.m_BtnTapToContinue = CaseFileView.Continue(folder, card.OnClickTapToContinue);

@@ -69,8 +69,11 @@ public static class CaseFileView
 
     /// <summary>The way to the chapter's casebook, between the note and the continue button.</summary>
     public static Button CasebookButton(Node folder, Action onClick) =>
-        Ui.Button(folder, "BtnCasebook", new Vector2((FolderSize.X - 240) / 2, 612), new Vector2(240, 52),
-            Styles.Secondary with { Caption = Styles.CaptionLight.With(24) }, "CASEBOOK", onClick);
+        Ui.Button(folder, "BtnCasebook", new Vector2((FolderSize.X - CasebookSize.X) / 2, 607), CasebookSize,
+            Styles.Secondary with { Caption = Styles.CaptionLight.With(22) }, "CASEBOOK", onClick);
+
+    // Wide and tall enough that the caption keeps clear of the button's rim on every side.
+    public static readonly Vector2 CasebookSize = new(280, 58);
 
     public static Button Continue(Node folder, Action onClick)
     {

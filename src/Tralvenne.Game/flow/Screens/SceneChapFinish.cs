@@ -41,8 +41,12 @@ public sealed class SceneChapFinish : ChapterCard
     {
         if (m_ImgPass is not { } stamp) return;
         stamp.Node.SetActive(true);
-        stamp.Color = new Color(1, 1, 1, 0);
-        stamp.FadeTo(1, StampSeconds);
+        // The words fade in with the frame: at five times its size an opaque caption would blanket the card.
+        foreach (var part in stamp.Node.GetComponentsInChildren<Graphic>())
+        {
+            part.Color = part.Color with { A = 0 };
+            part.FadeTo(1, StampSeconds);
+        }
         stamp.Transform.LocalScale = new Vector2(StampStartScale);
         stamp.Transform.ScaleTo(1, StampSeconds);
         this.After(StampSeconds, TimeBase.Game, () =>

@@ -57,10 +57,10 @@ public static class StoryTemplates
         root.Rect!.StretchToParent();
         root.AddComponent<Canvas>().SortOrder = (int)SortLayer.Scene;
         Ui.Paint(Ui.Fill(root, "Night"), BitmapSprite.Solid("story-night", Palette.InkDeep));
-        // The story's scene is drawn for 640 x 1136; it grows to cover a taller or wider window, cropping the
-        // sky rather than the figures standing just above the caption band.
+        // The story's scene is laid out for 640 x 1136 and shown whole at every window shape; its scenery
+        // reaches past that area, so a wider or taller window sees more sky and ground, never less story.
         var stage = new Node("Stage", rect: true);
-        stage.AddComponent(new CoverParent { Aspect = World.DesignSize, ByScale = true, Align = new Vector2(0.5f, 0.75f) });
+        stage.AddComponent(new CoverParent { Aspect = World.DesignSize, ByScale = true, Contain = true });
         stage.SetParent(root);
         var widget = stage.AddComponent<SkeletonWidget>();
         widget.RaycastTarget = false;

@@ -12,6 +12,7 @@ namespace Tralvenne.Game.Level.Answers;
 /// <summary>
 /// A talk bubble that pops up and types its line at level start, then fades out once read, so it never
 /// keeps part of a picture hidden; <see cref="ShowAgain"/> brings the whole line back for another read.
+/// Typing and the reading time stand still while a popup covers the pictures, so no line runs out unseen.
 /// </summary>
 public class TalkBubble : Component
 {
@@ -26,8 +27,9 @@ public class TalkBubble : Component
     public static float ReadSecondsFor(string line) => Math.Max(MinReadSeconds, line.Length / ReadCharsPerSecond);
 
     public CanvasGroup? m_Group;
-    // Only the latest read's fade runs.
-    private ScheduledCall? _fade;
+    // Game seconds of reading left before the fade, counted only while the pictures are in sight.
+    private float? _readLeft;
+    private Coroutine? _typing;
 
     public Label? m_LbTalkMsg;
     public Image? m_BubbleBg;
@@ -96,6 +98,7 @@ public class TalkBubble : Component
             return;
         }
         Node.SetActive(true);
+        StopTyping();
         if (m_LbTalkMsg is not null) m_LbTalkMsg.Text = "";
         if (m_Group is { } group)
         {
@@ -111,10 +114,10 @@ public class TalkBubble : Component
             Tweens.Sequence()
                 .Append(t.ScaleTo(1.2f, 0.5))
                 .Append(t.ScaleTo(1f, 0.2))
-                .AppendCallback(() => StartCoroutine(ITalkMsg()))
+                .AppendCallback(() => _typing = StartCoroutine(ITalkMsg()))
                 .SetTarget(t);
         }
-        else StartCoroutine(ITalkMsg());
+        else _typing = StartCoroutine(ITalkMsg());
         LevelServices.Current.PlaySound(LevelSound.BubbleAppear);
     }
 
@@ -125,13 +128,44 @@ public class TalkBubble : Component
         FitFontTo(line);
         m_Time = LevelServices.Current.PlaySound(LevelSound.BubbleTyping);
         float step = n >= 1 ? Math.Min(m_Time / (n + 1), MaxCharSeconds) : 0;
-        for (int i = 0; i < n; i++)
+        // Each character waits one step after the one before; the letters due are counted from the time
+        // typed so far, so a slow frame shows several at once and the line keeps its pace at any frame rate.
+        float typed = 0;
+        int shown = 0;
+        while (n > 0)
         {
-            if (m_LbTalkMsg is not null) m_LbTalkMsg.Text = line[..(i + 1)];
-            yield return Wait.Seconds(step);
+            int due = step > 0 ? Math.Min(n, 1 + (int)((typed + EngineTime.Tolerance) / step)) : Math.Min(n, shown + 1);
+            if (due != shown && m_LbTalkMsg is not null) m_LbTalkMsg.Text = line[..due];
+            shown = due;
+            if (shown == n && typed + EngineTime.Tolerance >= n * step) break;
+            yield return null;
+            if (!PicturesCovered) typed += Time.DeltaTime;
         }
+        _typing = null;
         m_OnTalkFinish?.Invoke(this);
         FadeOnceRead();
+    }
+
+    private void StopTyping()
+    {
+        StopCoroutine(_typing);
+        _typing = null;
+        _readLeft = null;
+    }
+
+    private static bool PicturesCovered => LevelServices.Current.PicturesCovered();
+
+    protected override void Update()
+    {
+        if (_readLeft is not { } left || PicturesCovered) return;
+        left -= Time.DeltaTime;
+        if (left > EngineTime.Tolerance)
+        {
+            _readLeft = left;
+            return;
+        }
+        _readLeft = null;
+        if (m_Group is { } group) group.FadeTo(0, FadeSeconds);
     }
 
     /// <summary>Shows the whole line again at once; it fades out again once read.</summary>
@@ -139,6 +173,9 @@ public class TalkBubble : Component
     {
         if (string.IsNullOrEmpty(m_TalkMsg)) return;
         Node.SetActive(true);
+        bool wasTyping = _typing is not null;
+        StopTyping();
+        if (wasTyping) m_OnTalkFinish?.Invoke(this);
         m_BubbleBg?.Node.SetActive(true);
         if (m_BubbleBg is { } bg)
         {
@@ -160,9 +197,7 @@ public class TalkBubble : Component
 
     private void FadeOnceRead()
     {
-        if (m_Group is not { } group) return;
-        _fade?.Cancel();
-        _fade = this.After(ReadSecondsFor(m_TalkMsg), TimeBase.Game, () => group.FadeTo(0, FadeSeconds));
+        if (m_Group is not null) _readLeft = ReadSecondsFor(m_TalkMsg);
     }
 
     /// <summary>

@@ -30,7 +30,7 @@ public sealed class LevelValidator
         v.CheckHeader(asset, chapter, number);
         for (int i = 0; i < asset.Evidences.Count; i++) v.CheckEvidence(asset.Evidences[i], i);
         v.CheckAnswers(asset);
-        for (int i = 0; i < asset.Bubbles.Count; i++) v.CheckDesignRect($"bubble {i + 1}", asset.Bubbles[i].Rect, required: true);
+        for (int i = 0; i < asset.Bubbles.Count; i++) v.CheckBubble(asset.Bubbles[i], i);
         for (int i = 0; i < asset.Figures.Count; i++) v.CheckFigure(asset.Figures[i], i);
         for (int i = 0; i < asset.Tutorial.Count; i++) v.CheckTutorial(asset.Tutorial[i], i, asset);
         v.CheckGroups("level", asset.ShowBefore.Concat(asset.ShowAfter));
@@ -43,6 +43,13 @@ public sealed class LevelValidator
     public static string EvidenceName(EvidenceAsset e, int index) => string.IsNullOrWhiteSpace(e.Name) ? "Clue_" + (index + 1) : e.Name!;
 
     private void Add(string element, string message) => _problems.Add(new LevelProblem(_level, element, message));
+
+    private void CheckBubble(BubbleAsset b, int index)
+    {
+        CheckDesignRect($"bubble {index + 1}", b.Rect, required: true);
+        if (b.Speaker is { } who && !_figureNames.Contains(who))
+            Add($"bubble {index + 1}", $"speaker '{who}' is not a figure of the level (figures: {string.Join(", ", _figureNames.Where(n => n.Length > 0).DefaultIfEmpty("none"))})");
+    }
 
     private void CheckHeader(LevelAsset a, int? chapter, int? number)
     {

@@ -29,7 +29,7 @@ public sealed class PopupContinue : PersistentPopup<PopupContinue>
     public override void Show()
     {
         base.Show();
-        HeaderStates.WithCounters(LeftButton.None);
+        HeaderStates.WithCounters(LeftButton.None, this);
         MainButton = m_BtnVideo;
         CancelButton = m_BtnClose;
         UpdateUI();

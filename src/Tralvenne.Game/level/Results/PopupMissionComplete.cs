@@ -40,6 +40,12 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
     public Node? m_PanelItems;
     public RoundSummary? m_RoundSummary;
 
+    /// <summary>The reward and round lines beside the figure, and how far they slide to be centred once it has gone.</summary>
+    public Node? m_RewardColumn;
+    public float m_RewardColumnShift;
+    public const double ColumnSlideSeconds = 0.4;
+    private Vector2? _columnRest;
+
     private bool _moving;
     private ScheduledCall? _showClaim, _showButtons;
 
@@ -83,6 +89,12 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
         SetupCanvas();
         ShowButton(m_BtnNext, false);
         ShowButton(m_BtnSelectChap, false);
+        if (m_RewardColumn?.Rect is { } column)
+        {
+            Tweens.Kill(column.Node);
+            _columnRest ??= column.AnchoredPosition;
+            column.AnchoredPosition = _columnRest.Value;
+        }
         if (IS_LEVEL_END_REWARD) m_LbValueReward?.SetValue(LevelEndReward);
         ShowButton(m_BtnClaimReward, false);
         _showClaim?.Cancel();
@@ -94,9 +106,9 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
             Grow(m_BtnNext, 0.75);
             Grow(m_BtnSelectChap, 0.75);
             EndCongratsFX();
-            HeaderStates.WithCounters(LeftButton.Home);
+            HeaderStates.WithCounters(LeftButton.Home, this);
         });
-        HeaderStates.WithCounters(LeftButton.None);
+        HeaderStates.WithCounters(LeftButton.None, this);
         if (UIHeader.getInstance() is { } header) header.HideLevelComplete = () => Hide();
         base.Show();
         MainButton = m_BtnNext;
@@ -144,6 +156,13 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
     {
         m_ParticeCongrats?.Stop();
         m_AnimCongrats?.AnimationState.SetAnimation(0, "go_out", false);
+        // Without the figure the panel's left half would stand empty: the column takes the middle.
+        if (m_RewardColumn?.Rect is { } column && _columnRest is { } rest)
+        {
+            var centred = rest + new Vector2(m_RewardColumnShift, 0);
+            if (ReducedMotion) column.AnchoredPosition = centred;
+            else column.AnchoredMoveTo(centred, ColumnSlideSeconds).SetEase(Ease.InOutQuad).SetUpdate(true);
+        }
     }
 
     public void OnClickNext()
@@ -224,7 +243,7 @@ public sealed class PopupMissionComplete : PersistentPopup<PopupMissionComplete>
         ShowButton(m_BtnClaimReward, false);
         ShowButton(m_BtnNext, false);
         ShowButton(m_BtnSelectChap, false);
-        HeaderStates.WithCounters(LeftButton.None);
+        HeaderStates.WithCounters(LeftButton.None, this);
     }
 
     private static void ShowButton(Button? button, bool show) => button?.Node.SetActive(show);

@@ -42,14 +42,18 @@ public static class PopupMissionCompleteTemplate
         popup.m_AnimCongrats = figure.AddComponent(new SkeletonWidget { SkeletonPath = FigureSkeleton });
         popup.m_ParticeCongrats = Confetti(content);
 
-        // The right column beside the figure keeps the panel's side margin; its lines are centred in it.
+        // The right column beside the figure keeps the panel's side margin; its lines are centred in it. It is
+        // one frame the size of the content, so it can slide to the middle once the figure has left.
         float columnLeft = RewardColumnLeft, columnWidth = PanelSize.X - Margin - columnLeft, centre = columnLeft + columnWidth / 2;
-        Ui.Label(content, "LbRewardCaption", "REWARD", new Vector2(columnLeft, 170), new Vector2(columnWidth, 40), RewardCaption);
-        Ui.Image(content, "IconCoin", UiArt.Get(UiArt.Coin), new Vector2(centre - 90, 220), new Vector2(84, 84));
-        var value = Ui.Label(content, "LbValueReward", "50", new Vector2(centre + 6, 216), new Vector2(columnWidth / 2 - 6, 92), RewardValue);
+        var column = Ui.Frame(content, "RewardColumn", Vector2.Zero, PanelSize);
+        popup.m_RewardColumn = column;
+        popup.m_RewardColumnShift = PanelSize.X / 2 - centre;
+        Ui.Label(column, "LbRewardCaption", "REWARD", new Vector2(columnLeft, 170), new Vector2(columnWidth, 40), RewardCaption);
+        Ui.Image(column, "IconCoin", UiArt.Get(UiArt.Coin), new Vector2(centre - 90, 220), new Vector2(84, 84));
+        var value = Ui.Label(column, "LbValueReward", "50", new Vector2(centre + 6, 216), new Vector2(columnWidth / 2 - 6, 92), RewardValue);
         popup.m_LbValueReward = value.Node.AddComponent(new CountingLabel { lbCount = value });
 
-        popup.m_RoundSummary = RoundSummary.Build(content, new Vector2(columnLeft, 306), new Vector2(columnWidth, 102));
+        popup.m_RoundSummary = RoundSummary.Build(column, new Vector2(columnLeft, 306), new Vector2(columnWidth, 102));
         Ui.Label(content, "LbClues", "CLUES OF THIS CHAPTER", new Vector2(40, 420), new Vector2(PanelSize.X - 80, 34), SectionCaption);
         popup.m_PanelItems = Ui.Frame(content, "PanelItems", new Vector2(0, 462), new Vector2(PanelSize.X, 2 * TileSize.Y + TileGap));
         for (int i = 0; i < TileCount; i++) popup.m_ListItemClue.Add(Tile(popup.m_PanelItems, i));

@@ -32,7 +32,7 @@ public sealed class PopupMissionFail : PersistentPopup<PopupMissionFail>
     public override void Show()
     {
         base.Show();
-        HeaderStates.WithCounters(LeftButton.Home);
+        HeaderStates.WithCounters(LeftButton.Home, this);
         MainButton = m_BtnRetry;
         CancelButton = m_BtnChapSelect;
     }

@@ -3,6 +3,7 @@ using Tralvenne.Game.Common;
 using Tralvenne.Game.Media;
 using Tralvenne.Game.Media.Sound;
 using Tralvenne.Game.Player;
+using Tralvenne.Game.Services;
 using Tralvenne.Game.UI.Popups;
 
 namespace Tralvenne.Game.Level.Scene;
@@ -42,6 +43,7 @@ public static class LevelServiceWiring
             original.Message(msg, title, button);
             PopupMessage.Show(msg, title, button);
         };
+        services.PicturesCovered = () => PopupStack.Of(World.Current).Top is not null || AdsManager.instance is { IsShowingAd: true };
         services.IsLevelPassed = GameUtils.CheckIsPassLevel;
         services.GetImportantClue = (chap, level) =>
             ResourceManager.LoadChapConfigs()?.m_ListChaps.ElementAtOrDefault(chap - 1)?.ClueOfLevel(level);

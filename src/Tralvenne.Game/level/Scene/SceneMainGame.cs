@@ -240,7 +240,7 @@ public sealed partial class SceneMainGame : Component, IInLevelScene
 
     /// <summary>True while a popup lies over the pictures: the countdown waits, so reading costs no time.</summary>
     // An advertisement covers the whole screen as a popup covers the pictures: the countdown waits for both.
-    private bool PicturesCovered => PopupStack.Of(World).Top is not null || AdsManager.instance is { IsShowingAd: true };
+    private static bool PicturesCovered => LevelServices.Current.PicturesCovered();
 
     // Notification handlers, called by name.
     public void OnReducePrice() => UpdateUI();

@@ -26,6 +26,7 @@ public sealed class PopupDailyGift1 : RewardPopupBase<PopupDailyGift1>
     public Node? listGiftHolder;
     public Label? txtTitle;
     public Button? btnClaim;
+    public Label? txtFirstFree;
     public int first_box = -1;
     public int numBoxOpen;
     public List<DailyGiftItem1> listItems = [];
@@ -55,6 +56,11 @@ public sealed class PopupDailyGift1 : RewardPopupBase<PopupDailyGift1>
         LoadItems();
         DailyGiftUtils.SetDailyFrame();
         btnClaim?.Node.SetActive(false);
+        if (txtFirstFree is not null)
+        {
+            txtFirstFree.Text = LanguageUtils.GetLocalizeString("first_gift_box_free", "The first box is free.");
+            txtFirstFree.Node.SetActive(true);
+        }
         isOpenning = false;
         base.Show();
         AnimBox();
@@ -131,6 +137,7 @@ public sealed class PopupDailyGift1 : RewardPopupBase<PopupDailyGift1>
             first_box = item.GetIndex();
             if (txtTitle is not null) txtTitle.Text = LanguageUtils.GetLocalizeString("watch_ad_open_box", "Watch a video to open another box!");
             btnClaim?.Node.SetActive(true);
+            txtFirstFree?.Node.SetActive(false);
             LogFirstBox(first_box);
         }
         UpdateBox();

@@ -9,8 +9,9 @@ namespace Tralvenne.Game.Rewards.DailyGift;
 /// <summary>The nine-box popup: a title, three rows of three gift boxes, the done button.</summary>
 public static class PopupDailyGift1Template
 {
-    public static readonly Vector2 PanelSize = new(600, 860);
-    public const float Cell = 176, GridTop = 130;
+    // The panel is as tall as title, grid and button need, so the grid leaves no empty band below it.
+    public static readonly Vector2 PanelSize = new(600, 800);
+    public const float Cell = 176, GridTop = 136, ButtonGap = 20;
     public const string BoxSkeleton = "Animations/GiftBox/GiftBox";
 
     public static Node Build()
@@ -25,7 +26,10 @@ public static class PopupDailyGift1Template
         popup.listGiftHolder = Ui.Frame(frame.Content, "Gifts", new Vector2(left, GridTop), new Vector2(3 * Cell, 3 * Cell));
         for (int i = 0; i < PopupDailyGift1.Boxes; i++)
             popup.listItems.Add(Box(popup.listGiftHolder, i, new Vector2(i % 3 * Cell, i / 3 * Cell)));
-        popup.btnClaim = frame.WideButton("BtnClaim", "DONE", PanelSize.Y - 130, Styles.Confirm, popup.OnClickClose);
+        float slot = GridTop + 3 * Cell + ButtonGap;
+        popup.btnClaim = frame.WideButton("BtnClaim", "DONE", slot, Styles.Confirm, popup.OnClickClose);
+        // Until a box is open the button's place tells what the first box costs, so no band lies bare.
+        popup.txtFirstFree = Ui.Label(frame.Content, "LbFirstFree", "", new Vector2(40, slot), new Vector2(PanelSize.X - 80, 88), Styles.Body);
         popup.MainButton = popup.btnClaim;
         return frame.Finish(popup);
     }

@@ -50,8 +50,23 @@ public sealed class UIHeader : PersistentSingleton<UIHeader>
         m_TemplateLabelAddHeart?.Node.SetActive(false);
     }
 
+    /// <summary>The popup whose offer the counters are part of; the header draws just above it while it is open.</summary>
+    public Popup? m_AbovePopup;
+
+    private Canvas? _canvas;
+
+    // Each frame, so the header follows its popup through the stack's reordering and drops back once it closes.
+    protected override void LateUpdate()
+    {
+        if (m_AbovePopup is { IsOpen: false } or { IsDestroyed: true }) m_AbovePopup = null;
+        _canvas ??= Node.GetComponent<Canvas>();
+        if (_canvas is null) return;
+        _canvas.SortOrder = m_AbovePopup?.m_Canvas is { } over ? over.SortOrder + 1 : (int)SortLayer.Header;
+    }
+
     public void ShowLeftButton(LeftButton leftButton)
     {
+        m_AbovePopup = null;
         Show(true);
         m_LeftButton = leftButton;
         m_BtnHome?.SetActive(leftButton == LeftButton.Home);
