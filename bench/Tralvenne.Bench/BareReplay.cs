@@ -7,7 +7,8 @@ namespace Tralvenne.Bench;
 
 /// <summary>
 /// The baseline the engine is measured against: a recorded frame drawn with Raylib's own texture calls
-/// straight to the window's back buffer, as a program without the engine would draw it.
+/// straight to the window's back buffer, as a program without the engine would draw it. A raster in an
+/// atlas page is drawn from that page, as the engine draws it, so both sides change texture as often.
 /// </summary>
 internal static class BareReplay
 {
@@ -52,7 +53,7 @@ internal static class BareReplay
                 var dest = new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
                 var tint = Premultiplied(q.Tint);
                 if (q.Texture is RaylibTexture t)
-                    Raylib.DrawTexturePro(t.Texture, new Rectangle(q.Uv.X * t.Width, q.Uv.Y * t.Height, q.Uv.Width * t.Width, q.Uv.Height * t.Height), dest, Vector2.Zero, 0, tint);
+                    Raylib.DrawTexturePro(t.Texture, t.Source(q.Uv), dest, Vector2.Zero, 0, tint);
                 else
                     Raylib.DrawRectangleRec(dest, tint);
             }
@@ -66,7 +67,8 @@ internal static class BareReplay
                 Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
                 foreach (var v in l.Vertices)
                 {
-                    Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                    var uv = lt.MapUv(v.Uv);
+                    Rlgl.TexCoord2f(uv.X, uv.Y);
                     Rlgl.Vertex2f(v.Position.X * scale, v.Position.Y * scale);
                 }
                 Rlgl.End();

@@ -45,16 +45,19 @@ internal static class FrameSplitBench
         }
     }
 
-    /// <summary>Runs of consecutive draws with the same texture: the batch turns each into one draw call.</summary>
+    /// <summary>Runs of consecutive draws from the same GPU texture (rasters of one atlas page share it):
+    /// the batch turns each into one draw call.</summary>
     private static int Batches(List<object> calls)
     {
         int runs = 0;
-        object? last = null;
+        uint? last = null;
         foreach (var call in calls)
         {
-            var texture = call switch { RecordingRenderer.Quad q => q.Texture, RecordingRenderer.TriangleList l => l.Texture, _ => last };
-            if (texture != last || runs == 0) runs++;
-            last = texture;
+            var texture = call switch { RecordingRenderer.Quad q => q.Texture, RecordingRenderer.TriangleList l => l.Texture, _ => null };
+            if (call is RecordingRenderer.Clip) continue;
+            uint id = texture is RaylibTexture t ? t.Id : 0; // 0: untextured, the batch's default texture
+            if (id != last) runs++;
+            last = id;
         }
         return runs;
     }

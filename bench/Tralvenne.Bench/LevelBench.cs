@@ -33,7 +33,7 @@ internal static class LevelBench
         var (host, world) = (window.Host, window.World);
         var levels = Levels(world.Assets).ToList();
         Console.WriteLine($"level screen in a {WindowWidth}x{WindowHeight} window, {levels.Count} levels in one process ({Frames} steady frames each)");
-        Console.WriteLine("  level   open ms  game cpu ms  bare cpu ms  ratio  at rest: textures/frame bytes/frame  running: textures/frame bytes/frame  live textures: in level  left  resident MiB");
+        Console.WriteLine("  level   open ms  game cpu ms  bare cpu ms  ratio  at rest: textures/frame bytes/frame  running: textures/frame bytes/frame  live textures: in level (GPU)  left  resident MiB");
         var ratios = new List<double>();
         var warmOpens = new List<double>();
         double firstRss = double.NaN, lastRss = double.NaN;
@@ -56,14 +56,14 @@ internal static class LevelBench
             GC.Collect();
             GC.WaitForPendingFinalizers();
             double rss = ThreadClock.StatusMiB("VmRSS");
-            int live = host.Renderer.LiveTextures;
+            int live = host.Renderer.LiveTextures, gpu = host.Renderer.GpuTextures;
             if (double.IsNaN(firstRss)) (firstRss, firstLive, firstMap) = (rss, live, MemoryMap.Of());
             int left = LeaveLevel(host, world);
             if (ratios.Count == 0) firstLeft = left;
             (lastRss, lastLive, lastLeft) = (rss, live, left);
             ratios.Add(game / bare);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {chapter}-{level,-4} {openMs,8:F1} {game,11:F3}  {bare,11:F3}  {game / bare,4:F2}x  {atRest.textures,23:F2} {atRest.bytes,11:F0}  {running.textures,23:F2} {running.bytes,11:F0}  {live,23}  {left,4}  {rss,12:F1}"));
+                $"  {chapter}-{level,-4} {openMs,8:F1} {game,11:F3}  {bare,11:F3}  {game / bare,4:F2}x  {atRest.textures,23:F2} {atRest.bytes,11:F0}  {running.textures,23:F2} {running.bytes,11:F0}  {live,17} ({gpu,3})  {left,4}  {rss,12:F1}"));
             if (atRest.bytes > 0) NameAllocations(() => host.Frame(world, 0), atRest.bytes);
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

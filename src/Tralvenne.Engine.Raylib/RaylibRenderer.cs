@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Numerics;
 using Raylib_cs;
 using Tralvenne.Engine.Mathematics;
+using Tralvenne.Engine.Raylib.Atlas;
 using Tralvenne.Engine.Rendering;
 using Color = Tralvenne.Engine.Mathematics.Color;
 using Rect = Tralvenne.Engine.Mathematics.Rect;
@@ -17,6 +18,8 @@ namespace Tralvenne.Engine.Raylib;
 /// A texture that has not been drawn for <see cref="UnusedFrames"/> frames and <see cref="UnusedSeconds"/>
 /// seconds is freed: its owner (a sprite or a label) makes it again if it is ever drawn again, so the
 /// rasters of pictures, labels and levels that went away never pile up on the GPU.
+/// Rasters no larger than <see cref="AtlasEntryLimit"/> on either side share atlas pages, so runs of small
+/// interface sprites draw from one texture and cost one draw call instead of one each.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
@@ -27,6 +30,7 @@ public sealed class RaylibRenderer : IRenderer
     private readonly Stack<(int x, int y, int w, int h)> _clips = new();
     private readonly List<Texture2D> _released = [];
     private readonly List<RaylibTexture> _live = [];
+    private readonly TextureAtlas _atlas;
     private Vector2 _pixelsPerUnit = Vector2.One;
     private Vector2 _origin;
     private long _frame;
@@ -36,10 +40,22 @@ public sealed class RaylibRenderer : IRenderer
     private uint _openTexture;
     private uint _whiteTexture; // the batch's default texture, for untextured draws
 
+    /// <param name="atlasEntryLimit">The largest side of a raster that shares an atlas page (0: every
+    /// raster gets a texture of its own).</param>
+    public RaylibRenderer(int atlasEntryLimit = AtlasEntryLimit) => _atlas = new(AtlasPageSize, atlasEntryLimit, AtlasPad);
+
     public float PixelScale { get; private set; } = 1f;
 
     /// <summary>Textures alive on the GPU (benchmarks and leak checks read it).</summary>
     public int LiveTextures => _live.Count;
+
+    /// <summary>The textures alive (benchmarks read their sizes and where they live).</summary>
+    internal IReadOnlyList<RaylibTexture> Textures => _live;
+
+    /// <summary>GPU textures alive: the rasters that have their own and the atlas pages.</summary>
+    public int GpuTextures => _live.Count(t => !t.InAtlas) + _atlas.Pages;
+
+    public const int AtlasPageSize = 1024, AtlasEntryLimit = 128, AtlasPad = 1;
 
     public const int UnusedFrames = 300;
     public const double UnusedSeconds = 5;
@@ -75,18 +91,34 @@ public sealed class RaylibRenderer : IRenderer
         Raylib_cs.Raylib.EndBlendMode();
     }
 
-    public unsafe ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (Environment.CurrentManagedThreadId != _mainThread)
             throw new InvalidOperationException("textures can only be created on the main thread; rasterize on a worker and upload from World.Post");
         if (width <= 0 || height <= 0 || rgba.Length != width * height * 4)
             throw new ArgumentException($"texture of {width}x{height} needs {width * height * 4} bytes, got {rgba.Length}");
+        var texture = _atlas.Fits(width, height) ? AddToAtlas(width, height, rgba) : Upload(width, height, rgba);
+        texture.LastFrame = _frame;
+        texture.LastSeconds = _now;
+        TexturesCreated++;
+        _live.Add(texture);
+        return texture;
+    }
+
+    private RaylibTexture AddToAtlas(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var (page, x, y) = _atlas.Add(width, height, rgba);
+        return new RaylibTexture(this, page, width, height, inAtlas: true, x, y);
+    }
+
+    private unsafe RaylibTexture Upload(int width, int height, ReadOnlySpan<byte> rgba)
+    {
         // A pooled buffer: pictures are megabytes, and a fresh array each would land on the large object heap.
         var premultiplied = ArrayPool<byte>.Shared.Rent(rgba.Length);
         uint id;
         try
         {
-            PremultiplyInto(rgba, premultiplied);
+            PaddedRaster.Premultiply(rgba, premultiplied);
             fixed (byte* p = premultiplied) id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         }
         finally { ArrayPool<byte>.Shared.Return(premultiplied); }
@@ -94,24 +126,7 @@ public sealed class RaylibRenderer : IRenderer
         var tex = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        TexturesCreated++;
-        var texture = new RaylibTexture(this, tex) { LastFrame = _frame, LastSeconds = _now };
-        _live.Add(texture);
-        return texture;
-    }
-
-    /// <summary>Straight to premultiplied alpha, rounding to nearest.</summary>
-    private static void PremultiplyInto(ReadOnlySpan<byte> rgba, Span<byte> result)
-    {
-        rgba.CopyTo(result);
-        for (int i = 0; i < rgba.Length; i += 4)
-        {
-            int a = result[i + 3];
-            if (a == 255) continue;
-            result[i] = (byte)((result[i] * a + 127) / 255);
-            result[i + 1] = (byte)((result[i + 1] * a + 127) / 255);
-            result[i + 2] = (byte)((result[i + 2] * a + 127) / 255);
-        }
+        return new RaylibTexture(this, tex);
     }
 
     public void DrawQuad(ITexture? texture, ReadOnlySpan<Vector2> corners, Rect uv, Color tint)
@@ -119,23 +134,30 @@ public sealed class RaylibRenderer : IRenderer
         if (corners.Length < 4 || tint.A <= 0) return;
         StartPrimitive(Quads, texture, 4);
         SetColor(tint);
+        Vector2 min = new(uv.X, uv.Y), max = new(uv.XMax, uv.YMax);
+        if (texture is RaylibTexture { InAtlas: true } entry) (min, max) = (entry.MapUv(min), entry.MapUv(max));
         // Raylib's quad order: top-left, bottom-left, bottom-right, top-right.
-        Put(corners[0], uv.X, uv.Y);
-        Put(corners[3], uv.X, uv.YMax);
-        Put(corners[2], uv.XMax, uv.YMax);
-        Put(corners[1], uv.XMax, uv.Y);
+        Put(corners[0], min.X, min.Y);
+        Put(corners[3], min.X, max.Y);
+        Put(corners[2], max.X, max.Y);
+        Put(corners[1], max.X, min.Y);
     }
 
     public void DrawTriangles(ITexture? texture, ReadOnlySpan<Vertex> vertices, Color tint)
     {
         if (vertices.Length < 3 || tint.A <= 0) return;
         int count = vertices.Length - vertices.Length % 3;
+        var entry = texture is RaylibTexture { InAtlas: true } t ? t : null;
         for (int start = 0; start < count; start += 300)
         {
             int n = Math.Min(300, count - start);
             StartPrimitive(Triangles, texture, n);
             SetColor(tint);
-            for (int i = start; i < start + n; i++) Put(vertices[i].Position, vertices[i].Uv.X, vertices[i].Uv.Y);
+            for (int i = start; i < start + n; i++)
+            {
+                var uv = entry is null ? vertices[i].Uv : entry.MapUv(vertices[i].Uv);
+                Put(vertices[i].Position, uv.X, uv.Y);
+            }
         }
     }
 
@@ -190,7 +212,8 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Queues a texture to be freed at the start of the next frame, after the batch that uses it is drawn.</summary>
     internal void Release(RaylibTexture texture)
     {
-        _released.Add(texture.Texture);
+        if (texture.InAtlas) _atlas.Remove(texture.Id, texture.X, texture.Y, texture.Width);
+        else _released.Add(texture.Texture);
         int i = _live.IndexOf(texture);
         if (i < 0) return;
         _live[i] = _live[^1];
@@ -222,14 +245,15 @@ public sealed class RaylibRenderer : IRenderer
         return freed;
     }
 
-    /// <summary>Frees released textures now (at shutdown, before the window closes).</summary>
+    /// <summary>Frees released textures and atlas places now (at shutdown, before the window closes).</summary>
     public void FreeReleased()
     {
-        if (_released.Count == 0) return;
+        if (_released.Count == 0 && !_atlas.HasFrees) return;
         ClosePrimitive();
         Rlgl.DrawRenderBatchActive();
         foreach (var t in _released) Raylib_cs.Raylib.UnloadTexture(t);
         _released.Clear();
+        _atlas.ApplyFrees();
     }
 
     private void ApplyClip()

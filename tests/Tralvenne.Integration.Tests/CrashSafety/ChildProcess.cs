@@ -13,13 +13,18 @@ public static class ChildProcess
     {
         [PlayerWriter.Role, var dataDir] => PlayerWriter.Run(dataDir),
         [CatalogueWriter.Role, var dataDir, var endpoint] => CatalogueWriter.Run(dataDir, endpoint),
+        [Window.AtlasDrawChild.Role] => Window.AtlasDrawChild.Run(),
         _ => 2,
     };
 
-    public static Process Start(params string[] args)
+    public static Process Start(params string[] args) => Start(display: null, args);
+
+    /// <summary>Starts the child; with a display, on that X server (for roles that open a window).</summary>
+    public static Process Start(string? display, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (display is not null) info.Environment["DISPLAY"] = display;
         foreach (var arg in new[] { "exec", typeof(ChildProcess).Assembly.Location }.Concat(args)) info.ArgumentList.Add(arg);
         return Process.Start(info) ?? throw new InvalidOperationException("the child process did not start");
     }
