@@ -11,6 +11,7 @@ public static class RewardArt
 {
     public const string Folder = "Images/Rewards/";
     public const string VideoMark = "video_mark";
+    public const string SignalDot = "signal_dot";
     public const string Check = "check";
     public const string DaySlot = "day_slot";
     public const string DaySlotToday = "day_slot_today";

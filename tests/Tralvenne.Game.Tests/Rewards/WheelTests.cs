@@ -43,7 +43,7 @@ public sealed class WheelTests : IDisposable
     }
 
     [Fact]
-    public void A_free_spin_turns_for_its_seconds_stops_on_the_paid_slot_and_pays_it()
+    public void A_free_spin_turns_for_its_seconds_rests_on_the_paid_slot_and_only_then_pays_it()
     {
         var popup = Wheel();
         Assert.True(popup.btnFreeSpin!.ActiveSelf);
@@ -55,9 +55,16 @@ public sealed class WheelTests : IDisposable
         _game.Host.Advance(3.9);
         Assert.Empty(_game.Presenter.Shown);
         _game.Host.Advance(0.2);
-        Assert.Equal(45 + 360 * 4 - 5, popup.imgSpin!.Transform.LocalRotation);
+        float rest = popup.imgSpin!.Transform.LocalRotation;
+        Assert.Equal(45 + 360 * 4 - 5, rest);
+        // Stopped but not yet announced: the wheel holds still on the slot the reward will be.
+        _game.Host.Advance(GachaDraw.RestSeconds - 0.2);
+        Assert.Empty(_game.Presenter.Shown);
+        _game.Host.Advance(0.3);
         var shown = _game.Presenter.Shown.Single();
+        Assert.Equal(rest, popup.imgSpin.Transform.LocalRotation);
         Assert.Equal(("spin_gacha", 10, true), (shown.Location, shown.Reward.value, shown.ShouldX2));
+        Assert.Same(popup.listGacha![GachaDraw.EntryUnderPointer(rest)], shown.Reward);
         _game.Presenter.Claim();
         Assert.Equal(10, _game.Coins);
         Assert.True(popup.btnSpin.ActiveSelf); // the timed spin is used up
@@ -71,7 +78,7 @@ public sealed class WheelTests : IDisposable
         AssertUpright(popup);
         NextSpin(seconds: 4, roll: 55, shortBy: 30);
         popup.ClickFreeSpin();
-        _game.Host.Advance(4.1);
+        _game.Host.Advance(5);
         AssertUpright(popup);
     }
 
@@ -89,7 +96,7 @@ public sealed class WheelTests : IDisposable
         var popup = Wheel();
         NextSpin(seconds: 8, roll: 55, shortBy: 14);
         popup.ClickFreeSpin();
-        _game.Host.Advance(8.1);
+        _game.Host.Advance(9);
         _game.Presenter.Claim();
         GachaUtils.SetFreeSpin(1);
         popup.ShowButtonSpin();
@@ -98,7 +105,7 @@ public sealed class WheelTests : IDisposable
         popup.ClickFreeSpin();
         _game.Host.Advance(0.5);
         Assert.True(popup.imgSpin.Transform.LocalRotation > before % 360);
-        _game.Host.Advance(4);
+        _game.Host.Advance(4.5);
         Assert.Equal(80, _game.Presenter.Shown[1].Reward.value);
         Assert.Equal(7, GachaDraw.EntryUnderPointer(popup.imgSpin.Transform.LocalRotation));
     }
@@ -109,7 +116,7 @@ public sealed class WheelTests : IDisposable
         var popup = Wheel();
         NextSpin(4, 0, 5);
         popup.ClickFreeSpin();
-        _game.Host.Advance(4.1);
+        _game.Host.Advance(5);
         _game.Presenter.Claim();
         _game.LocalNow = TenOClock.AddHours(8).AddSeconds(-1);
         Assert.False(GachaUtils.CheckForFreeSpin());
@@ -127,12 +134,12 @@ public sealed class WheelTests : IDisposable
         NextSpin(4, 0, 5);
         NextSpin(4, 0, 5);
         popup.ClickFreeSpin();
-        _game.Host.Advance(4.1);
+        _game.Host.Advance(5);
         _game.Presenter.Claim();
         Assert.Equal(2, GachaUtils.GetFreeSpinCount());
         popup.ClickFreeSpin();
         Assert.Equal(1, GachaUtils.GetFreeSpinCount());
-        _game.Host.Advance(4.1);
+        _game.Host.Advance(5);
         _game.Presenter.Claim();
         GachaUtils.SetFreeSpin(3);
         popup.ClickNoThanks();
@@ -146,7 +153,7 @@ public sealed class WheelTests : IDisposable
         NextSpin(4, 0, 5);
         popup.ClickFreeSpin();
         Assert.Equal(((long)_game.Player.Now).ToString(), _game.Push.Tags["spin_last"]);
-        _game.Host.Advance(4.1);
+        _game.Host.Advance(5);
         _game.Presenter.Claim();
         GachaUtils.SetFreeSpin(1);
         popup.ClickFreeSpin();

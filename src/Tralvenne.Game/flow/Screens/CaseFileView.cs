@@ -15,8 +15,9 @@ public static class CaseFileView
     public const int ClueColumns = 5;
     public const float ClueGap = 10, ClueTop = 330;
 
-    /// <summary>Writing on the sheet keeps right of its red margin line (at x 70) and clear of its right edge.</summary>
-    public const float TextLeft = 84, TextRight = 40;
+    /// <summary>Writing on the sheet keeps right of its red margin line (at x 70); the same inset on the right
+    /// keeps centred lines on the sheet's centre, in line with the buttons and clue tiles below them.</summary>
+    public const float TextLeft = 84, TextRight = TextLeft;
     public static float TextWidth => FolderSize.X - TextLeft - TextRight;
 
     /// <summary>A line of the sheet at height <paramref name="y"/>, <paramref name="height"/> tall.</summary>

@@ -62,7 +62,8 @@ public static class ChapSelectView
             new Vector2(24, 4), new Vector2(130, 96), FlowArt.LevelNumber);
         item.m_IcPass = Ui.Image(node, "IcPass", FlowArt.Get(FlowArt.LevelPass), new Vector2(158, 14), new Vector2(76)).Node;
         item.m_IcLock = Ui.Image(node, "IcLock", FlowArt.Get(FlowArt.Lock), new Vector2(170, 20), new Vector2(60, 64)).Node;
-        item.m_LbBest = Ui.Label(node, "LbBest", "", new Vector2(20, 70), new Vector2(140, 28), FlowArt.SmallLight with { Size = 19 });
+        // Inside the tag's gold frame (its bottom edge is at y 87), under the lifted number.
+        item.m_LbBest = Ui.Label(node, "LbBest", "", new Vector2(20, 58), new Vector2(140, 26), FlowArt.SmallLight with { Size = 19 });
         var tap = Ui.TapArea(node);
         tap.OnClick.AddListener(item.OnClickLevel);
         node.AddComponent<TweenButton>();

@@ -63,7 +63,7 @@ public sealed class ItemLevelController : Component
 
     private System.Numerics.Vector2? _numberAt;
 
-    public const float NumberHeight = 96, NumberHeightWithBest = 72;
+    public const float NumberHeight = 96, NumberHeightWithBest = 60;
 
     /// <summary>Marks the button Enter starts.</summary>
     public void SetHighlighted(bool on) => m_Highlight?.SetActive(on);

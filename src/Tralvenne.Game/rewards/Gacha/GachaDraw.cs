@@ -12,6 +12,9 @@ public static class GachaDraw
     public const int MinSeconds = 4, MaxSeconds = 8;
     public const int MinShort = 5, MaxShort = 14;
 
+    /// <summary>How long the stopped wheel rests on the won slot before the reward popup opens.</summary>
+    public const float RestSeconds = 0.8f;
+
     /// <summary>The weighted draw for a roll from 0 to 99: the first entry whose chance the rest of the roll
     /// does not pass; whatever the chances leave uncovered falls to entry 0.</summary>
     public static int IndexForRoll(IReadOnlyList<GachaItem> items, int roll)

@@ -38,6 +38,7 @@ public sealed class PopupGacha : Popup
     private float _spinFrom, _spinBy, _spinSeconds;
     private double _spinStart;
     private int _curve, _lastSector;
+    private bool _atRest;
     private ScheduledCall? _noThank;
 
     public static PopupGacha? instance => Singletons.Registered<PopupGacha>();
@@ -176,6 +177,7 @@ public sealed class PopupGacha : Popup
         _spinStart = Time.GameTime;
         _curve = RewardDice.Range(0, animationCurves.Count - 1);
         _lastSector = Sector(start);
+        _atRest = false;
         SimpleLog.Log("Animation Curve No. : ", _curve);
     }
 
@@ -206,8 +208,15 @@ public sealed class PopupGacha : Popup
             SoundConfig.getInstance().PlaySoundWheelTick();
         }
         if (elapsed < _spinSeconds) return;
+        if (!_atRest)
+        {
+            _atRest = true;
+            TurnLabelsUpright();
+        }
+        // The wheel sits still on the won slot for a moment before the reward is announced, so the player
+        // sees what the pointer landed on instead of a popup over a wheel that still seems to be moving.
+        if (elapsed < _spinSeconds + GachaDraw.RestSeconds) return;
         spinning = false;
-        TurnLabelsUpright();
         GetValue(itemNumber - 1);
         GachaUtils.UpdateSpinTime();
     }

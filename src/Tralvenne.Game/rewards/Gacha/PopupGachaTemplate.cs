@@ -31,8 +31,9 @@ public static class PopupGachaTemplate
         popup.btnFreeSpin = free.Node;
         var spin = Ui.Button(content, "BtnSpin", new Vector2((PanelSize.X - width) / 2, y), new Vector2(width, 96), Styles.Primary, "      SPIN", popup.ClickSpin);
         popup.btnSpin = spin.Node;
+        // The video mark carries a small light: green while a video can be fetched, grey without a connection.
         Ui.Image(spin.Node, "Video", RewardArt.Get(RewardArt.VideoMark), new Vector2(64, 26), new Vector2(60, 45));
-        popup.btnSpinColor = Ui.Image(spin.Node, "Connection", BitmapSprite.Solid("gacha-connection", Palette.White), new Vector2(width - 44, 38), new Vector2(20, 20));
+        popup.btnSpinColor = Ui.Image(spin.Node, "Connection", RewardArt.Get(RewardArt.SignalDot), new Vector2(112, 16), new Vector2(24, 24));
         popup.btnNoThank = Ui.Button(content, "BtnNoThank", new Vector2((PanelSize.X - 260) / 2, y + 110), new Vector2(260, 76), Styles.Secondary, "NO THANKS", popup.ClickNoThanks).Node;
         popup.txtNextFree = Ui.Label(content, "LbNextFree", "", new Vector2(40, y + 196), new Vector2(PanelSize.X - 80, 40), RewardArt.Small);
         return frame.Finish(popup);

@@ -71,6 +71,9 @@ public sealed class PopupGetMoreHeart : Popup
         bool full = GameUtils.CheckIsFullLife();
         m_PanelHeartFull?.SetActive(full);
         m_PanelNormal?.SetActive(!full);
+        // With full hearts there is nothing to buy: the panel ends under the note instead of keeping the buttons' room.
+        if (popup?.Node.Rect is { } panel)
+            panel.SizeDelta = panel.SizeDelta with { Y = full ? PopupGetMoreHeartTemplate.FullHeight : PopupGetMoreHeartTemplate.PanelSize.Y };
         ShowHearts();
         if (full) return;
         m_LastTimeReceive = GameUtils.GetTimeStartFillLife();

@@ -12,6 +12,9 @@ public static class PopupGetMoreHeartTemplate
     public static readonly Vector2 PanelSize = new(560, 700);
     public const float SlotSize = 72, SlotGap = 14;
 
+    /// <summary>The panel's height while the hearts are full: the slots and the note.</summary>
+    public const float FullHeight = 400;
+
     public static Node Build()
     {
         var frame = PopupFrame.Build(PopupGetMoreHeart.ObjectName, PanelSize);
@@ -41,8 +44,8 @@ public static class PopupGetMoreHeartTemplate
         popup.m_BtnAds = ads;
         popup.m_PanelNormal = normal;
 
-        var full = Ui.Frame(c, "PanelHeartFull", new Vector2(0, 200), new Vector2(PanelSize.X, 300), active: false);
-        Ui.Label(full, "LbFull", "Your hearts are full.\nGo solve a case!", new Vector2(40, 40), new Vector2(PanelSize.X - 80, 160), Styles.Body);
+        var full = Ui.Frame(c, "PanelHeartFull", new Vector2(0, 200), new Vector2(PanelSize.X, FullHeight - 200), active: false);
+        Ui.Label(full, "LbFull", "Your hearts are full.\nGo solve a case!", new Vector2(40, 10), new Vector2(PanelSize.X - 80, 140), Styles.Body);
         popup.m_PanelHeartFull = full;
         return frame.Finish(popup);
     }

@@ -46,6 +46,9 @@ public sealed class PopupSetting : Popup
         m_Placement = placement;
         Show();
         m_BtnHome?.SetActive(placement == Placement.InGame);
+        // Outside a level there is no home button, so the panel ends under the last row instead of leaving its place empty.
+        if (popup?.Node.Rect is { } panel)
+            panel.SizeDelta = panel.SizeDelta with { Y = placement == Placement.InGame ? PopupSettingTemplate.PanelSize.Y : PopupSettingTemplate.HeightWithoutHome };
         if (placement == Placement.InGame) ShowHeaderCounters(true);
     }
 

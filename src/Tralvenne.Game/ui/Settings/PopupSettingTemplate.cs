@@ -12,6 +12,9 @@ public static class PopupSettingTemplate
 {
     public static readonly Vector2 PanelSize = new(540, 820);
     public const float RowTop = 110, RowHeight = 92;
+
+    /// <summary>The panel's height without the home button (outside a level): it ends under the last row.</summary>
+    public const float HeightWithoutHome = RowTop + 6 * RowHeight + 28;
     public static readonly Vector2 ToggleSize = new(120, 64);
 
     public static Node Build()
@@ -27,7 +30,7 @@ public static class PopupSettingTemplate
         popup.m_BtnLargeText = Row(frame.Content, 4, "Larger text", UiArt.LargeText, "LargeText");
         popup.m_BtnReducedMotion = Row(frame.Content, 5, "Reduced motion", UiArt.Calm, "ReducedMotion");
         popup.m_ItemLanguage = Ui.Box(frame.Content, "ItemLanguage", new Vector2(40, RowTop + 6 * RowHeight), new Vector2(PanelSize.X - 80, RowHeight), active: false);
-        popup.m_BtnHome = frame.WideButton("BtnHome", "HOME", PanelSize.Y - 136, Styles.Secondary, popup.OnClickHome, width: 300).Node;
+        popup.m_BtnHome = frame.WideButton("BtnHome", "HOME", PanelSize.Y - 152, Styles.Secondary, popup.OnClickHome, width: 300).Node;
         Ui.Image(popup.m_BtnHome, "Icon", UiArt.Get(UiArt.Home), new Vector2(24, 16), new Vector2(54, 54));
         // Leaving a case costs a heart; the player reads that before pressing, not after.
         var note = Ui.Label(popup.m_BtnHome, "LbCost", HomeCostNote, new Vector2(-60, 92), new Vector2(420, 30), Styles.Note);

@@ -47,9 +47,23 @@ public sealed class PopupFrame
         return Root;
     }
 
-    /// <summary>The round close button at the panel's top-right corner.</summary>
-    public Button CloseButton(Action onClick) =>
-        Ui.Button(Content, "BtnClose", new Vector2(Size.X - 62, -18), new Vector2(80, 80), Styles.Icon(UiArt.Close), onClick: onClick);
+    /// <summary>The round close button at the panel's top-right corner. The title gives it room on both sides,
+    /// so a long or enlarged title shrinks while it stays centred instead of running under the button.</summary>
+    public Button CloseButton(Action onClick)
+    {
+        if (Title.Node.Rect is { } title)
+        {
+            // Narrowed about its own centre, whatever its pivot.
+            float lost = title.SizeDelta.X - (Size.X - 2 * CloseInset);
+            title.SizeDelta = title.SizeDelta with { X = title.SizeDelta.X - lost };
+            title.AnchoredPosition += new Vector2(lost * (0.5f - title.Pivot.X), 0);
+        }
+        Title.ShrinkToFit = true;
+        return Ui.Button(Content, "BtnClose", new Vector2(Size.X - 62, -18), new Vector2(80, 80), Styles.Icon(UiArt.Close), onClick: onClick);
+    }
+
+    /// <summary>How far the title keeps from each side of a panel with a close button.</summary>
+    public const float CloseInset = 70;
 
     /// <summary>A wide button centred on the panel at height <paramref name="y"/>.</summary>
     public Button WideButton(string name, string caption, float y, ButtonStyle style, Action onClick, float width = 260) =>
