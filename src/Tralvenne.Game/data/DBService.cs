@@ -58,7 +58,8 @@ public sealed partial class DBService : PersistentSingleton<DBService>
             throw new ArgumentException($"'{name}' is not a database file name", nameof(name));
         var path = PathOf(name);
         var packaged = World.Assets.ResolveFile(Path.GetFileNameWithoutExtension(name), Path.GetExtension(name));
-        DatabaseFile.Ensure(path, packaged);
+        // A kept copy still gets the texts and shop rows a newer game ships.
+        if (!DatabaseFile.Ensure(path, packaged) && packaged is not null) DatabaseFile.TakeNewerPackagedRows(path, packaged);
         Close();
         _tables = new CatalogueTables(OpenConnection(path));
         FilePath = path;

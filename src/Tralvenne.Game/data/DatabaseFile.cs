@@ -58,6 +58,53 @@ public static class DatabaseFile
         return true;
     }
 
+    /// <summary>The tables whose rows carry a version, so a newer row can be told from an older one.</summary>
+    private static readonly string[] VersionedTables = ["DBGameLanguage", "DBShopItem"];
+
+    /// <summary>
+    /// Brings a kept catalogue up to the package a newer game ships: every packaged row that the copy lacks, or
+    /// holds at a lower version, is written into the copy in one transaction. Rows the copy holds at the same
+    /// or a higher version (an update from the content server) stay. A failure is logged with both files and
+    /// leaves the copy as it was. Returns the number of rows taken.
+    /// </summary>
+    public static int TakeNewerPackagedRows(string path, string packagedFile)
+    {
+        try
+        {
+            using var db = Connect(path, SqliteOpenMode.ReadWrite);
+            using (var attach = db.CreateCommand())
+            {
+                attach.CommandText = "ATTACH DATABASE $packaged AS packaged";
+                attach.Parameters.AddWithValue("$packaged", packagedFile);
+                attach.ExecuteNonQuery();
+            }
+            int taken = 0;
+            using (var tx = db.BeginTransaction())
+            {
+                foreach (var table in VersionedTables)
+                {
+                    using var cmd = db.CreateCommand();
+                    cmd.Transaction = tx;
+                    // The table names are this class's own constants, never outside input.
+                    cmd.CommandText = $"""
+                        INSERT OR REPLACE INTO main."{table}"
+                        SELECT p.* FROM packaged."{table}" AS p LEFT JOIN main."{table}" AS m ON m.id = p.id
+                        WHERE m.id IS NULL OR IFNULL(p.version, 0) > IFNULL(m.version, 0)
+                        """;
+                    taken += cmd.ExecuteNonQuery();
+                }
+                tx.Commit();
+            }
+            if (taken > 0) EngineLog.Info($"catalogue '{path}' took {taken} newer row(s) from the package");
+            return taken;
+        }
+        catch (SqliteException e)
+        {
+            EngineLog.Error($"catalogue '{path}' could not take the newer rows of the package '{packagedFile}' ({e.Message}); it was left as it was");
+            return 0;
+        }
+    }
+
     /// <summary>A journal left by a cut-off write is rolled back by the first connection that may write; a
     /// read-only look would call the file damaged instead.</summary>
     private static void RollBackInterruptedWrite(string path)

@@ -17,7 +17,8 @@ public class CatalogueFaultTests
 
     private static string DbPath(string data) => Path.Combine(data, "vlx_database.db");
 
-    private static DBShopItem Item(string code) => new() { id = 1, name_code = code, hint = 5, price_unit = "usd" };
+    // Downloaded rows come at a later version than the package's, as an update from the server does.
+    private static DBShopItem Item(string code) => new() { id = 1, version = 2, name_code = code, hint = 5, price_unit = "usd" };
 
     /// <summary>A data folder whose catalogue holds a downloaded shop row that the package does not have.</summary>
     private static (string content, string data) Downloaded()

@@ -12,7 +12,7 @@ public class DatabaseFileTests
     private static string DbPath(PlayerGame g) => Path.Combine(g.DataPath, "vlx_database.db");
 
     [Fact]
-    public void The_first_start_copies_the_packaged_catalogue_and_a_later_start_keeps_its_own_file()
+    public void The_first_start_copies_the_packaged_catalogue_and_a_later_start_keeps_its_own_file_with_the_packages_newer_rows()
     {
         var content = PlayerGame.ContentWithCatalogue(("DBShopItem", Shop));
         string data;
@@ -29,8 +29,27 @@ public class DatabaseFileTests
         CatalogueBuilder.Build(Path.Combine(content, "Database"), Path.Combine(content, CatalogueBuilder.PackagedFile));
 
         using var next = new PlayerGame(content, data);
-        Assert.Equal("pack_a", Assert.Single(DBHelper.GetList<DBShopItem>()).name_code);
+        Assert.Equal("pack_b", Assert.Single(DBHelper.GetList<DBShopItem>()).name_code);
         Assert.False(next.Logged(LogLevel.Info, "Database not in Persistent path"));
+        Assert.True(next.Logged(LogLevel.Info, "took 1 newer row(s) from the package"));
+    }
+
+    [Fact]
+    public void A_row_the_copy_holds_at_a_higher_version_than_the_package_is_kept()
+    {
+        var content = PlayerGame.ContentWithCatalogue(("DBShopItem", Shop));
+        string data;
+        using (var g = new PlayerGame(content))
+        {
+            data = g.DataPath;
+            // As a content-server update would have left it: the same row at a later version.
+            DBHelper.SaveConfigs(new List<DBShopItem> { new() { id = 1, version = 7, name_code = "pack_server", hint = 5, price_unit = "usd" } });
+        }
+        File.WriteAllText(Path.Combine(content, "Database", "DBShopItem.json"), ShopV2);
+        CatalogueBuilder.Build(Path.Combine(content, "Database"), Path.Combine(content, CatalogueBuilder.PackagedFile));
+
+        using var next = new PlayerGame(content, data);
+        Assert.Equal("pack_server", Assert.Single(DBHelper.GetList<DBShopItem>()).name_code);
     }
 
     [Theory]
