@@ -58,14 +58,16 @@ public static class DatabaseFile
         return true;
     }
 
-    /// <summary>The tables whose rows carry a version, so a newer row can be told from an older one.</summary>
-    private static readonly string[] VersionedTables = ["DBGameLanguage", "DBShopItem"];
+    /// <summary>The tables whose rows carry a version, so a newer row can be told from an older one, with the
+    /// name their version goes by in the version table.</summary>
+    private static readonly (string Table, string VersionName)[] VersionedTables = [("DBGameLanguage", "language"), ("DBShopItem", "shop_item")];
 
     /// <summary>
-    /// Brings a kept catalogue up to the package a newer game ships: every packaged row that the copy lacks, or
-    /// holds at a lower version, is written into the copy in one transaction. Rows the copy holds at the same
-    /// or a higher version (an update from the content server) stay. A failure is logged with both files and
-    /// leaves the copy as it was. Returns the number of rows taken.
+    /// Brings a kept catalogue up to the package a newer game ships: in every table the content server has not
+    /// replaced (its version is not ahead of the package's), each packaged row that the copy lacks, or holds at
+    /// a lower version, is written into the copy, all in one transaction. A table the server replaced is its
+    /// whole set and stays as it is, as do rows the copy holds at the same or a higher version. A failure is
+    /// logged with both files and leaves the copy as it was. Returns the number of rows taken.
     /// </summary>
     public static int TakeNewerPackagedRows(string path, string packagedFile)
     {
@@ -81,7 +83,7 @@ public static class DatabaseFile
             int taken = 0;
             using (var tx = db.BeginTransaction())
             {
-                foreach (var table in VersionedTables)
+                foreach (var (table, versionName) in VersionedTables)
                 {
                     using var cmd = db.CreateCommand();
                     cmd.Transaction = tx;
@@ -89,8 +91,11 @@ public static class DatabaseFile
                     cmd.CommandText = $"""
                         INSERT OR REPLACE INTO main."{table}"
                         SELECT p.* FROM packaged."{table}" AS p LEFT JOIN main."{table}" AS m ON m.id = p.id
-                        WHERE m.id IS NULL OR IFNULL(p.version, 0) > IFNULL(m.version, 0)
+                        WHERE (m.id IS NULL OR IFNULL(p.version, 0) > IFNULL(m.version, 0))
+                          AND (SELECT IFNULL(MAX(version), 0) FROM main."DBConfigVersion" WHERE name = $name)
+                           <= (SELECT IFNULL(MAX(version), 0) FROM packaged."DBConfigVersion" WHERE name = $name)
                         """;
+                    cmd.Parameters.AddWithValue("$name", versionName);
                     taken += cmd.ExecuteNonQuery();
                 }
                 tx.Commit();
