@@ -32,7 +32,30 @@ public class Transform
     public Matrix3x2 LocalMatrix => Affine.Compose(LocalPosition, LocalRotation, LocalScale);
 
     /// <summary>From this node's space to design (world) space.</summary>
-    public Matrix3x2 LocalToWorld => Parent is { } p ? LocalMatrix * p.LocalToWorld : LocalMatrix;
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            int pass = _drawPass;
+            if (pass != 0 && _cachedPass == pass) return _cachedLocalToWorld;
+            var m = Parent is { } p ? LocalMatrix * p.LocalToWorld : LocalMatrix;
+            if (pass != 0) (_cachedLocalToWorld, _cachedPass) = (m, pass);
+            return m;
+        }
+    }
+
+    // Nothing moves while a frame is drawn, so during a draw walk each node's matrix is worked out once and
+    // shared by its drawables and every descendant, instead of once per call up the whole parent chain.
+    // Per thread: worlds of parallel tests draw on their own threads.
+    [ThreadStatic] private static int _drawPass;
+    [ThreadStatic] private static int _lastDrawPass;
+    private int _cachedPass;
+    private Matrix3x2 _cachedLocalToWorld;
+
+    /// <summary>Marks the start of a draw walk on this thread; matrices are cached until <see cref="EndDrawPass"/>.</summary>
+    internal static void BeginDrawPass() => _drawPass = _lastDrawPass = _lastDrawPass == int.MaxValue ? 1 : _lastDrawPass + 1;
+
+    internal static void EndDrawPass() => _drawPass = 0;
 
     public Matrix3x2 WorldToLocal => Affine.Invert(LocalToWorld);
 

@@ -20,6 +20,13 @@ internal sealed class SceneRenderer
 
     public void Draw(World world, IRenderer renderer)
     {
+        Transform.BeginDrawPass();
+        try { DrawWalk(world, renderer); }
+        finally { Transform.EndDrawPass(); }
+    }
+
+    private void DrawWalk(World world, IRenderer renderer)
+    {
         if (_ctx is null || _ctx.Renderer != renderer) _ctx = new DrawContext(renderer);
         var ctx = _ctx;
         ctx.Alpha = 1f;
