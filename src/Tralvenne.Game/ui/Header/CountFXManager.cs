@@ -37,10 +37,11 @@ public sealed class CountFXManager : PersistentSingleton<CountFXManager>
     /// <summary>The number of icons a burst of <paramref name="value"/> sends.</summary>
     public static int IconCount(int value) => value < 500 ? 10 : value < 2000 ? 20 : 30;
 
+    // The header's counter when it shows; else the screen's own counter when it shows; else the header's.
     private RectTransform? CoinLanding =>
-        m_CoinTarget is { Node.ActiveInHierarchy: true } || m_SceneCoinTarget is not { Node: { IsDestroyed: false, ActiveInHierarchy: true } }
-            ? m_CoinTarget
-            : m_SceneCoinTarget;
+        m_CoinTarget is not { Node.ActiveInHierarchy: true } && m_SceneCoinTarget is { Node: { IsDestroyed: false, ActiveInHierarchy: true } } scene
+            ? scene
+            : m_CoinTarget;
 
     private static string PoolKey(CoinMoveFX prototype) => "CountFX_" + prototype.Node.Name;
 
@@ -86,7 +87,8 @@ public sealed class CountFXManager : PersistentSingleton<CountFXManager>
         SimpleLog.Log("DoCountFX " + countType);
         var prototype = countType switch { CountType.Heart => m_TemplateHeart, CountType.Gold => m_TemplateCoin, _ => null };
         if (prototype?.Node.Parent is not { } parent) return;
-        var target = (countType == CountType.Heart ? m_HeartTarget : CoinLanding) ?? CoinLanding;
+        var coins = CoinLanding;
+        var target = (countType == CountType.Heart ? m_HeartTarget : coins) ?? coins;
         if (target is null) return;
         int n = IconCount(value);
         var landing = MyUtils.GetLocalPosFromRectTransform(target);
