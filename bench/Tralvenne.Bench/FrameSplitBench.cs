@@ -25,6 +25,7 @@ internal static class FrameSplitBench
         {
             level.Open(c, n);
             var calls = DrawBench.Record(host, world);
+            var bareFrame = BareReplay.Of(calls, host.Renderer.PixelScale);
             Action<RaylibRenderer> walk = world.Render, replay = r => Replay(calls, r), nothing = _ => { };
             var rows = new (string name, Action frame)[]
             {
@@ -33,7 +34,7 @@ internal static class FrameSplitBench
                 ("draw walk + present", () => host.DrawFrame(walk, 0)),
                 ("recorded draws through the renderer + present", () => host.DrawFrame(replay, 0)),
                 ("host frame drawing nothing + present", () => host.DrawFrame(nothing, 0)),
-                ("bare Raylib, recorded draws + present", () => BareReplay.Frame(calls, host.Renderer.PixelScale)),
+                ("bare Raylib, recorded draws + present", () => bareFrame.DrawFrame()),
                 ("bare Raylib, empty frame + present", () => { Raylib.BeginDrawing(); Raylib.ClearBackground(Color.Black); Raylib.EndDrawing(); }),
             };
             Console.WriteLine($"  level {c}-{n}: {calls.Count} draws, {Batches(calls)} texture runs (one draw call each)");

@@ -16,7 +16,7 @@ if (!display && only is not "engine")
 if (only is "all" or "startup") StartupBench.Run();
 if (only is "all" or "draw") DrawBench.Run();
 if (only is "all" or "level") LevelBench.Run();
-if (only is "memory") MemoryBench.Run();
+if (only is "memory") MemoryBench.Run(args.Length > 1 ? args[1] : null);
 if (only is "all" or "zoom") ZoomBench.Run();
 if (only is "all" or "split") FrameSplitBench.Run();
 if (only is "shots") ShotsBench.Run(args.Length > 1 ? args[1] : "shots");

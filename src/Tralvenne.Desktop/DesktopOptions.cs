@@ -24,6 +24,7 @@ public sealed record DesktopOptions
           --scene-ready-file PATH  write PATH once the first scene's first frame is on screen
           --capture PATH           save the window as PNG before closing
           --bare                   open a bare window that draws nothing (for start-up timing)
+          --bare-frame FILE        open a bare window that draws a frame saved by the benchmark (for memory)
         """;
 
     public bool Showcase { get; init; }
@@ -31,6 +32,7 @@ public sealed record DesktopOptions
     public (int chapter, int level)? Level { get; init; }
     public bool TestMode { get; init; }
     public bool Bare { get; init; }
+    public string? BareFrame { get; init; }
     public string? DataDir { get; init; }
     public (int width, int height)? WindowSize { get; init; }
     public int Fps { get; init; } = 60;
@@ -61,6 +63,7 @@ public sealed record DesktopOptions
                 "--ready-file" => o with { ReadyFile = Value() },
                 "--scene-ready-file" => o with { SceneReadyFile = Value() },
                 "--capture" => o with { CaptureFile = Value() },
+                "--bare-frame" => o with { Bare = true, BareFrame = Value() },
                 "--gallery" => o with { Gallery = ParseGallery(flag, Value()) },
                 "--level" => o with { Level = ParseLevel(flag, Value()) },
                 _ => throw new ArgumentException($"unknown option '{flag}'"),
