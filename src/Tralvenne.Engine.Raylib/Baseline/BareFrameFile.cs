@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Tralvenne.Engine.Raylib.Baseline.BareFrame;
 
@@ -74,21 +73,14 @@ public static class BareFrameFile
         return n is >= 0 and <= MaxCount ? n : throw new InvalidDataException($"the count of {what} is {n}, not 0 to {MaxCount}");
     }
 
-    private static unsafe Texture2D ReadTexture(BinaryReader r, int index, Func<int, int, ReadOnlySpan<byte>, Texture2D> upload)
+    private static Texture2D ReadTexture(BinaryReader r, int index, Func<int, int, ReadOnlySpan<byte>, Texture2D> upload)
     {
         int width = r.ReadInt32(), height = r.ReadInt32();
         if (width is < 1 or > MaxSide || height is < 1 or > MaxSide)
             throw new InvalidDataException($"texture {index} is {width}x{height}, not 1 to {MaxSide} a side");
-        int bytes = width * height * 4;
-        // Unmanaged, and freed at once: a bare program holds no copy of what it uploaded.
-        var buffer = (byte*)NativeMemory.Alloc((nuint)bytes);
-        try
-        {
-            var span = new Span<byte>(buffer, bytes);
-            r.BaseStream.ReadExactly(span);
-            return upload(width, height, span);
-        }
-        finally { NativeMemory.Free(buffer); }
+        using var pixels = new UploadScratch(width * height * 4);
+        r.BaseStream.ReadExactly(pixels.Span);
+        return upload(width, height, pixels.Span);
     }
 
     private static void WriteOp(BinaryWriter w, Op op)
