@@ -18,16 +18,19 @@ internal static class BareWindow
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(w, h, "Tralvenne");
         }
-        if (options.Fps > 0) Raylib.SetTargetFPS(options.Fps);
-        var frame = options.BareFrame is { } file ? BareFrameFile.Load(file) : new BareFrame([], []);
-        int frames = 0;
-        while (!Raylib.WindowShouldClose())
+        try
         {
-            frame.DrawFrame();
-            if (++frames == 1 && options.ReadyFile is { } ready) FrameMarkers.WriteReady(ready);
-            if (options.ExitAfterFrames > 0 && frames >= options.ExitAfterFrames) break;
+            if (options.Fps > 0) Raylib.SetTargetFPS(options.Fps);
+            var frame = options.BareFrame is { } file ? BareFrameFile.Load(file) : new BareFrame([], []);
+            int frames = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                frame.DrawFrame();
+                if (++frames == 1 && options.ReadyFile is { } ready) FrameMarkers.WriteReady(ready);
+                if (options.ExitAfterFrames > 0 && frames >= options.ExitAfterFrames) break;
+            }
         }
-        Raylib.CloseWindow();
+        finally { Raylib.CloseWindow(); }
         return 0;
     }
 }
