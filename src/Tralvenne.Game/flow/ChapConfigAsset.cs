@@ -15,6 +15,15 @@ public sealed class ChapConfigAsset
 
     public List<ChapterModel> m_ListChaps { get; init; } = [];
 
+    /// <summary>Each clue whose name the table lacks in a language the game offers, as "chapter C, level L clue
+    /// 'Name': ..." lines for the level check.</summary>
+    public IEnumerable<string> CluesWithoutNames(Localization.LanguageTable table) =>
+        from chap in m_ListChaps
+        from clue in chap.m_ListImportantClue
+        let code = LevelTextKeys.ClueName(chap.m_ChapNumber, clue.m_LevelNumber)
+        from missing in table.MissingLanguages(code)
+        select $"chapter {chap.m_ChapNumber}, level {clue.m_LevelNumber} clue '{clue.m_ClueName}': the language table has no '{missing}' text under '{code}': add it";
+
     /// <summary>Reads the JSON text; every problem found is listed, naming the resource and the element.</summary>
     public static ChapConfigAsset Parse(string json, string resourceName)
     {

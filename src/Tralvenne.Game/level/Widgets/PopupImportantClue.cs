@@ -32,7 +32,7 @@ public sealed class PopupImportantClue : PersistentPopup<PopupImportantClue>
         if (m_ImgImportantClue is not null) m_ImgImportantClue.Sprite = sprite;
         Show();
         m_ClueModel = LevelServices.Current.GetImportantClue(chap, level);
-        if (m_LbClueName is not null) m_LbClueName.Text = m_ClueModel?.m_ClueName.ToUpperInvariant() ?? "";
+        if (m_LbClueName is not null) m_LbClueName.Text = m_ClueModel?.ShownName(chap).ToUpperInvariant() ?? "";
         _autoHide?.Cancel();
         _autoHide = this.After(ShowSeconds, TimeBase.Game, () =>
         {
