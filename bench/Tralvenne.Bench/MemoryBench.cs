@@ -102,16 +102,22 @@ internal static class MemoryBench
     }
 
     private const int PeakFrames = 300;
+    private static readonly TimeSpan PeakTime = TimeSpan.FromSeconds(PeakFrames / 60.0);
 
     /// <summary>Peak resident memory of the desktop program run with the given arguments, read from the
-    /// kernel while it runs (the peak only rises, so the last reading before it ends is the figure), and the
-    /// largest split of its memory by holder (read every tenth of a second and whenever the peak rose, as
-    /// reading the split is not free; the largest, since the window's closing unmaps libraries).</summary>
+    /// kernel while it runs (the peak only rises), and the largest split of its memory by holder that is not
+    /// above it (read every tenth of a second and whenever the peak rose, as reading the split is not free). The program
+    /// runs at 60 frames a second; once its first frame (the bare window's) or its first scene frame (the
+    /// game's) is on screen it is given 300 frames' time, read a last time and killed: its closing frees
+    /// the window in a burst of allocations that a reading catches or misses by chance, and is not part of
+    /// playing a level.</summary>
     private static (double peak, MemoryMap? split) Peak(string program, string[] args)
     {
         var dir = Path.Combine(Path.GetTempPath(), "tralvenne-bench-" + Guid.NewGuid().ToString("N")[..10]);
         Directory.CreateDirectory(dir);
-        var all = new List<string>(args) { "--data-dir", dir, "--window", $"{LevelBench.WindowWidth}x{LevelBench.WindowHeight}", "--exit-after-frames", PeakFrames.ToString(CultureInfo.InvariantCulture) };
+        var shown = Path.Combine(dir, "shown");
+        bool bare = args.Contains("--bare") || args.Contains("--bare-frame");
+        var all = new List<string>(args) { "--data-dir", dir, "--window", $"{LevelBench.WindowWidth}x{LevelBench.WindowHeight}", bare ? "--ready-file" : "--scene-ready-file", shown };
         var psi = new ProcessStartInfo(program, all) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         try
         {
@@ -120,13 +126,28 @@ internal static class MemoryBench
             p.BeginOutputReadLine();
             double peak = 0, splitAt = 0;
             MemoryMap? split = null;
-            for (int i = 0; !p.HasExited; i++)
+            var (started, shownAt) = (DateTime.UtcNow, (DateTime?)null);
+            for (int i = 0; !p.HasExited && (shownAt is null || DateTime.UtcNow - shownAt < PeakTime); i++)
             {
+                if (shownAt is null && File.Exists(shown)) shownAt = DateTime.UtcNow;
+                if (shownAt is null && DateTime.UtcNow - started > TimeSpan.FromMinutes(1))
+                {
+                    p.Kill(entireProcessTree: true);
+                    throw new TimeoutException($"{Path.GetFileName(program)} {string.Join(' ', args)} showed no frame in a minute");
+                }
                 if (ThreadClock.StatusMiB("VmHWM", p.Id) is var v && !double.IsNaN(v)) peak = Math.Max(peak, v);
-                if ((i % 20 == 0 || peak > splitAt + 1) && MemoryMap.Of(p.Id) is { } m && m.Total > (split?.Total ?? 0)) (split, splitAt) = (m, peak);
+                // The split is read mapping by mapping while the program runs; a mapping that changes meanwhile
+                // (an allocator's arena growing) can be counted twice, so a split above the high-water mark
+                // read right after it is not taken.
+                if ((i % 20 == 0 || peak > splitAt + 1) && MemoryMap.Of(p.Id) is { } m && m.Total > (split?.Total ?? 0)
+                    && m.Total <= ThreadClock.StatusMiB("VmHWM", p.Id) + 0.5)
+                    (split, splitAt) = (m, peak);
                 Thread.Sleep(5);
             }
-            if (p.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', args)} ended with code {p.ExitCode}");
+            if (p.HasExited) throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', args)} ended early with code {p.ExitCode}");
+            if (ThreadClock.StatusMiB("VmHWM", p.Id) is var last && !double.IsNaN(last)) peak = Math.Max(peak, last);
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
             return (peak, split);
         }
         finally { Directory.Delete(dir, recursive: true); }
