@@ -32,7 +32,7 @@ public static class LevelLayout
     /// <summary>Where the question and, under it, the line naming what to find are written.</summary>
     public static readonly Vector2 QuestionPos = new(20, 106);
     public static readonly Vector2 QuestionSize = new(600, 46);
-    public static readonly Vector2 InstructionPos = new(20, 153);
+    public static readonly Vector2 InstructionPos = new(20, 150);
     public static readonly Vector2 InstructionSize = new(600, 25);
     public const float QuestionFontSize = 26f;
     public const float InstructionFontSize = 19f;
