@@ -101,6 +101,7 @@ public sealed partial class LevelBuilder
         var line = Ui.Box(panel, "LbInstruction", LevelLayout.InstructionPos, LevelLayout.InstructionSize - room);
         _level.m_LbInstruction = line;
         Ui.Text(line, LevelInstruction.For(_a, Localization.LanguageUtils.GetLocalizeString), LevelStyles.Instruction);
+        line.AddComponent<LargeText>();
         if (talks) BuildTalkAgain(panel);
     }
 
@@ -277,7 +278,8 @@ public sealed partial class LevelBuilder
         var node = Ui.Box(panel, "name_" + letter, at, new Vector2(width, LevelLayout.CardLabelHeight));
         Ui.Paint(node, Engine.Rendering.BitmapSprite.Solid("card-name", Palette.CardName));
         // Every name at one size on every level, wrapped inside its own cell; the level check makes sure
-        // each fits on its lines, so no name is ever shrunk or runs into its neighbour.
+        // each fits on its lines, so no name is shrunk or runs into its neighbour at the usual size. Larger
+        // text grows the names, shrinking a long one back to its cell.
         var textNode = Ui.Fill(node, "Text");
         textNode.Rect!.SizeDelta = new Vector2(-2 * LevelLayout.CardLabelPadding, 0);
         textNode.Rect.AnchoredPosition = new Vector2(LevelLayout.CardLabelPadding, 0);
@@ -285,6 +287,7 @@ public sealed partial class LevelBuilder
         label.LineSpacing = 0.95f;
         // Follows a language change while the level is open, like the question and the bubbles.
         textNode.AddComponent(new Localization.LocalizeText { name_code = code });
+        textNode.AddComponent<LargeText>();
         return label;
     }
 

@@ -17,10 +17,13 @@ public static class LevelLayout
 
     /// <summary>
     /// The default cards row lives in the free strip under picture B, so a card never hides an evidence:
-    /// a small card with its name under it, at one readable size on every level, on up to two lines.
+    /// a small card with its name under it, at one readable size on every level, on up to two lines. The
+    /// names end <see cref="CardsBottomMargin"/> above the design area's bottom edge, which is the window's
+    /// bottom on the shortest shapes, so they never sit on the window's edge.
     /// </summary>
-    public const float CardSide = 46f;
-    public const float CardsTop = 1040f;
+    public const float CardSide = 42f;
+    public const float CardsTop = 1036f;
+    public const float CardsBottomMargin = 10f;
     public const float CardLabelGap = 2f;
     public const float CardLabelHeight = 46f;
     public const float CardLabelFontSize = 18f;
