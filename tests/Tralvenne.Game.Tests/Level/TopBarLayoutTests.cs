@@ -25,14 +25,14 @@ public sealed class TopBarLayoutTests
 
     /// <summary>Level 1-5 (eight things to find, the fullest counter row) in a window of the given shape,
     /// with the wheel button and its free-spin mark shown as they are from level 5 on.</summary>
-    private static LevelPlay Open(int width, int height, bool largerText = false)
+    private static LevelPlay Open(int width, int height, bool largerText = false, int chapter = 1, int level = 5)
     {
-        var play = new LevelPlay(1, 5, beforeStart: () =>
+        var play = new LevelPlay(chapter, level, beforeStart: () =>
         {
             ScreenFit.Install(World.Current);
             ((HeadlessPlatform)World.Current.Platform).ScreenSize = new Vector2(width, height);
             AccessibilitySettings.Current.Set(AccessSwitch.LargerText, largerText);
-            Game.Player.GameUtils.SaveUnlockLevel(1, GachaUtils.SpinUnlockLevel);
+            Game.Player.GameUtils.SaveUnlockLevel(chapter, GachaUtils.SpinUnlockLevel);
         });
         new RewardsInLevel().RefreshFreeSpinMark();
         play.Host.Frames(2);
@@ -111,24 +111,39 @@ public sealed class TopBarLayoutTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_answer_names_end_clear_of_the_window_bottom_and_grow_with_larger_text(int width, int height)
+    public void The_answer_names_end_clear_of_the_window_bottom_and_fit_their_cells_with_larger_text(int width, int height)
     {
         var play = Open(width, height, largerText: true);
         float bottom = play.Game.World.CanvasSize.Y;
-        var names = play.Level.m_PanelAnswerToSelect!.Children.Where(n => n.Name.StartsWith("name_")).ToList();
+        var names = Names(play);
         Assert.NotEmpty(names);
-        foreach (var name in names)
+        foreach (var label in names)
         {
-            Assert.True(ScreenRects.Of(name).YMax <= bottom - LevelLayout.CardsBottomMargin + 0.5f, $"{name.Name} ends at {ScreenRects.Of(name).YMax} of {bottom}");
-            var label = name.GetComponentInChildren<Label>()!;
-            Assert.Equal(LevelLayout.CardLabelFontSize * AccessibilitySettings.LargeTextScale, label.FontSize, 3);
+            var cell = ScreenRects.Of(label.Node.Parent!);
+            Assert.True(cell.YMax <= bottom - LevelLayout.CardsBottomMargin + 0.5f, $"'{label.Text}' ends at {cell.YMax} of {bottom}");
             var box = label.RectTransform.Size;
             var used = TextLayout.Measure(label.ResolvedFont, label.Text, label.EffectiveFontSize, box.X, label.LineSpacing);
             Assert.True(used.X <= box.X + 0.5f && used.Y <= box.Y + 0.5f, $"'{label.Text}' takes {used} in {box}");
         }
-        var instruction = play.Level.m_LbInstruction!.GetComponent<Label>()!;
-        Assert.Equal(LevelLayout.InstructionFontSize * AccessibilitySettings.LargeTextScale, instruction.FontSize, 3);
+        Assert.Single(names.Select(n => n.EffectiveFontSize).Distinct());
     }
+
+    [Fact]
+    public void Larger_text_grows_the_line_naming_what_to_find_and_the_answer_names_where_they_have_room()
+    {
+        float[] Sizes(bool larger)
+        {
+            var play = Open(640, 1136, larger, chapter: 2, level: 1);
+            return [play.Level.m_LbInstruction!.GetComponent<Label>()!.EffectiveFontSize, .. Names(play).Select(n => n.EffectiveFontSize)];
+        }
+        var normal = Sizes(false);
+        var larger = Sizes(true);
+        Assert.Equal(4, normal.Length);
+        Assert.All(normal.Zip(larger), p => Assert.True(p.Second >= p.First * 1.15f, $"larger text draws at {p.Second} against {p.First}"));
+    }
+
+    private static List<Label> Names(LevelPlay play) =>
+        play.Level.m_PanelAnswerToSelect!.Children.Where(n => n.Name.StartsWith("name_")).Select(n => n.GetComponentInChildren<Label>()!).ToList();
 
     /// <summary>Where a label's text is drawn (centred or left in its box, centred across its height).</summary>
     private static Rect TextExtent(Label label, string text)

@@ -3,7 +3,7 @@ using Tralvenne.Engine.Rendering;
 namespace Tralvenne.Game.Level.Loading;
 
 /// <summary>Measures the texts a level shows at the sizes they are drawn: every card name must fit its
-/// cell on its lines at the one card size; the question must fit one line at its size; the line under it and
+/// cell on its lines at no less than the smallest card size; the question must fit one line at its size; the line under it and
 /// every bubble's line must fit without shrinking under the readable size.</summary>
 public static class LevelTextCheck
 {
@@ -18,10 +18,8 @@ public static class LevelTextCheck
             var card = asset.Answers[i];
             if (card.Label.Length == 0) continue;
             float width = card.Rect is { Length: 4 } r ? r[2] - 2 * LevelLayout.CardLabelPadding : LevelLayout.CardLabelWidth(asset.Answers.Count);
-            var lines = TextLayout.Lines(font, card.Label, LevelLayout.CardLabelFontSize, width);
-            bool wordTooWide = lines.Any(l => TextLayout.Measure(font, l, LevelLayout.CardLabelFontSize, 0).X > width + 0.5f);
-            if (lines.Count > LevelLayout.CardLabelLines || wordTooWide)
-                problems.Add(new(level, $"card {i + 1}", $"name '{card.Label}' needs more than {LevelLayout.CardLabelLines} lines of {width:0} at size {LevelLayout.CardLabelFontSize}: shorten it"));
+            if (!CardNameFits(font, card.Label, LevelLayout.CardLabelMinFontSize, width))
+                problems.Add(new(level, $"card {i + 1}", $"name '{card.Label}' needs more than {LevelLayout.CardLabelLines} lines of {width:0} at size {LevelLayout.CardLabelMinFontSize}: shorten it"));
         }
         var room = new System.Numerics.Vector2(asset.Bubbles.Count > 0 ? LevelLayout.TalkAgainSide + 6 : 0, 0);
         CheckOneLine(level, "question", asset.Question, LevelLayout.QuestionFontSize, LevelLayout.QuestionSize.X - room.X, font, problems);
@@ -34,6 +32,13 @@ public static class LevelTextCheck
             CheckFits(level, $"bubble {i + 1}", b.Text, LevelStyles.Bubble.Size, size + LevelLayout.BubbleTextBox(size).sizeDelta, font, problems);
         }
         return problems;
+    }
+
+    /// <summary>True when <paramref name="name"/> keeps to the card lines of <paramref name="width"/> at <paramref name="size"/>.</summary>
+    public static bool CardNameFits(FontAsset font, string name, float size, float width)
+    {
+        var lines = TextLayout.Lines(font, name, size, width);
+        return lines.Count <= LevelLayout.CardLabelLines && lines.All(l => TextLayout.Measure(font, l, size, 0).X <= width + 0.5f);
     }
 
     /// <summary>Smallest size the question may shrink to: it is the level's title, read at a glance.</summary>
