@@ -74,26 +74,31 @@ public static class BubbleTail
     }
 
     /// <summary>
-    /// The box a bubble is drawn over, in design units: its body and its tail, at <paramref name="scale"/>
-    /// about its middle (1 once it has settled).
+    /// The boxes a bubble is drawn over, in design units: its body, and its tail when it has one, at
+    /// <paramref name="scale"/> about the bubble's middle (1 once it has settled). Two boxes rather than one
+    /// around both, so the corner beside a tail hides nothing it is blamed for.
     /// </summary>
-    public static (float x, float y, float w, float h) DrawnBox(float[] rect, float[]? figureRect, float scale = 1)
+    public static IEnumerable<(string part, float[] box)> DrawnBoxes(float[] rect, float[]? figureRect, float scale = 1)
     {
         var size = new Vector2(rect[2], rect[3]);
-        var corners = new List<Vector2> { Vector2.Zero, size, new(size.X, 0), new(0, size.Y) };
-        if (figureRect is not null)
-        {
-            var m = LocalMatrix(rect, figureRect);
-            foreach (var c in new[] { new Vector2(-Size.X / 2, 0), new(Size.X / 2, 0), new(-Size.X / 2, Size.Y), new(Size.X / 2, Size.Y) })
-                corners.Add(Vector2.Transform(c, m));
-        }
-        var middle = size / 2;
+        yield return ("body", Bounds(rect, [Vector2.Zero, size], scale));
+        if (figureRect is null) yield break;
+        var m = LocalMatrix(rect, figureRect);
+        var half = Size.X / 2;
+        Vector2[] corners = [new(-half, 0), new(half, 0), new(-half, Size.Y), new(half, Size.Y)];
+        yield return ("tail", Bounds(rect, corners.Select(c => Vector2.Transform(c, m)), scale));
+    }
+
+    private static float[] Bounds(float[] rect, IEnumerable<Vector2> local, float scale)
+    {
+        var at = new Vector2(rect[0], rect[1]);
+        var middle = new Vector2(rect[2], rect[3]) / 2;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var c in corners)
+        foreach (var c in local)
         {
-            var p = new Vector2(rect[0], rect[1]) + middle + (c - middle) * scale;
+            var p = at + middle + (c - middle) * scale;
             (minX, minY, maxX, maxY) = (Math.Min(minX, p.X), Math.Min(minY, p.Y), Math.Max(maxX, p.X), Math.Max(maxY, p.Y));
         }
-        return (minX, minY, maxX - minX, maxY - minY);
+        return [minX, minY, maxX - minX, maxY - minY];
     }
 }

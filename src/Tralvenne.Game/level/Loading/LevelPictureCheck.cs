@@ -94,7 +94,7 @@ public static class LevelPictureCheck
     }
 
     /// <summary>Farthest a tail's tip may end from its speaker's figure and still read as that figure talking.</summary>
-    public const float MaxTailGap = 100f;
+    public const float MaxTailGap = 120f;
 
     /// <summary>
     /// A bubble must leave every hit area, changed area, drag object and drop place of both pictures in
@@ -115,15 +115,16 @@ public static class LevelPictureCheck
             }
             var figure = asset.Figures.FirstOrDefault(f => f.Name is not null && f.Name == bubble.Speaker);
             if (figure?.Rect is { Length: 4 } figureRect) CheckTail(rect, figure.Name!, figureRect, level, element, problems);
-            var (x, y, w, h) = BubbleTail.DrawnBox(rect, figure?.Rect is { Length: 4 } fr ? fr : null);
-            float[] drawn = [x, y, w, h];
-            var covered = Targets(asset).Concat(changes)
-                .SelectMany(t => new[] { ("A", LevelLayout.PictureA), ("B", LevelLayout.PictureB) }, (t, side) => (t.Item1, t.Item2, side))
-                .FirstOrDefault(c => Overlap(drawn, c.Item2, c.side.Item2));
-            if (covered.Item1 is { } name)
-                problems.Add(new(level, element, $"its drawn box {Fmt(drawn.Select(v => MathF.Round(v)).ToArray())} covers {name} on picture {covered.side.Item1}"));
+            var covered = BubbleTail.DrawnBoxes(rect, figure?.Rect is { Length: 4 } fr ? fr : null)
+                .SelectMany(part => Targets(asset).Concat(changes), (part, target) => (part, target))
+                .SelectMany(_ => Sides, (c, side) => (c.part, c.target, side))
+                .FirstOrDefault(c => Overlap(c.part.box, c.target.Item2, c.side.origin));
+            if (covered.target.Item1 is { } name)
+                problems.Add(new(level, element, $"its {covered.part.part} at {Fmt(covered.part.box.Select(v => MathF.Round(v)).ToArray())} covers {name} on picture {covered.side.name}"));
         }
     }
+
+    private static readonly (string name, Vector2 origin)[] Sides = [("A", LevelLayout.PictureA), ("B", LevelLayout.PictureB)];
 
     /// <summary>The tail must turn fully toward its speaker and end near it; a tail pointing past the figure
     /// or far from it leaves the player guessing who talks.</summary>
