@@ -10,8 +10,8 @@ namespace Tralvenne.Desktop.Tools;
 
 /// <summary>
 /// The level check: loads every level file under the content's "Levels" folder, measures its texts in every
-/// language the packaged catalogue offers, checks that every clue of the chapter configuration is named in
-/// each of them, prints every problem and fails when there is any; optionally writes a contact sheet per level.
+/// language the packaged catalogue offers, checks that every chapter title and clue of the chapter configuration
+/// is written in each of them, prints every problem and fails when there is any; optionally writes a contact sheet per level.
 /// Usage: check-levels [--content DIR] [--sheets DIR]
 /// </summary>
 public static partial class LevelCheck
@@ -68,7 +68,7 @@ public static partial class LevelCheck
         try
         {
             var text = assets.LoadText(path) ?? throw new InvalidDataException($"{path}: does not exist");
-            missing = [.. ChapConfigAsset.Parse(text.Text, path).CluesWithoutNames(languages)];
+            missing = [.. ChapConfigAsset.Parse(text.Text, path).NamesWithoutRows(languages)];
         }
         catch (Exception e) when (e is InvalidDataException or IOException) { missing = [e.Message]; }
         foreach (var line in missing) Console.Error.WriteLine($"{path}: {line}");

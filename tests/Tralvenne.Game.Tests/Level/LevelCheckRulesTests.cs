@@ -87,15 +87,18 @@ public class LevelCheckRulesTests
     }
 
     [Fact]
-    public void A_clue_named_in_english_only_is_reported_with_its_chapter_level_and_language()
+    public void A_title_or_clue_named_in_english_only_is_reported_with_its_chapter_level_and_language()
     {
         var config = Flow.ChapConfigAsset.Parse("""
             {"format": 1, "m_ListChaps": [{"m_ChapNumber": 1, "m_ChapName": "One", "m_ListImportantClue": [
               {"m_LevelNumber": 1, "m_ClueName": "Torn Ribbon"}, {"m_LevelNumber": 2, "m_ClueName": "Key"}]}]}
             """, "Data/ChapConfig");
         var table = new LanguageTable([Row("clue_1_1_name", "Torn Ribbon", "Ruban déchiré"), Row("clue_1_2_name", "Key", "")]);
-        Assert.Equal(["chapter 1, level 2 clue 'Key': the language table has no 'fr' text under 'clue_1_2_name': add it"],
-            config.CluesWithoutNames(table));
+        Assert.Equal([
+            "chapter 1 title 'One': the language table has no 'en' text under 'chapter_1_name': add it",
+            "chapter 1 title 'One': the language table has no 'fr' text under 'chapter_1_name': add it",
+            "chapter 1, level 2 clue 'Key': the language table has no 'fr' text under 'clue_1_2_name': add it",
+        ], config.NamesWithoutRows(table));
     }
 
     private static Data.DBGameLanguage Row(string code, string en, string fr) =>

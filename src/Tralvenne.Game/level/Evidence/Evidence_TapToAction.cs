@@ -21,13 +21,14 @@ public class Evidence_TapToAction : EvidenceController
     public float m_DelayShowObjAfter;
     public bool DISABLE_ANIM_WHEN_FOUND;
 
-    // The action under way, settling after its running time; cancelled by a reset.
-    private ScheduledCall? _settle;
+    // The action under way: its after state appearing and settling; a reset cancels both.
+    private ScheduledCall? _showAfter, _settle;
 
     public override void ResetData()
     {
+        _showAfter?.Cancel();
         _settle?.Cancel();
-        _settle = null;
+        _showAfter = _settle = null;
         m_IsFound = false;
         m_CanSelect = false;
         ShowFoundMarks(false);
@@ -67,7 +68,7 @@ public class Evidence_TapToAction : EvidenceController
         ShowObjAfter(true);
         SetActive(m_ObjShowBefore, false);
         if (m_DelayShowObjAfter <= 0) SetActive(m_ObjShowAfter, true);
-        else this.After(m_DelayShowObjAfter, TimeBase.Game, () => SetActive(m_ObjShowAfter, true));
+        else _showAfter = this.After(m_DelayShowObjAfter, TimeBase.Game, () => SetActive(m_ObjShowAfter, true));
         if (m_Anim is { } anim && anim.HasState("anim")) anim.Play("anim");
         if (m_SkeletalAnim is { } skel && skel.HasAnimation("after")) skel.AnimationState.SetAnimation(0, "after", false);
         _settle = this.After(m_Time, TimeBase.Game, Settle);
