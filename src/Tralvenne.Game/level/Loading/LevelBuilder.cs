@@ -101,6 +101,7 @@ public sealed partial class LevelBuilder
         var line = Ui.Box(panel, "LbInstruction", LevelLayout.InstructionPos, LevelLayout.InstructionSize - room);
         _level.m_LbInstruction = line;
         Ui.Text(line, LevelInstruction.For(_a, Localization.LanguageUtils.GetLocalizeString), LevelStyles.Instruction);
+        line.AddComponent<LargeText>();
         if (talks) BuildTalkAgain(panel);
     }
 
@@ -282,15 +283,19 @@ public sealed partial class LevelBuilder
         var at = new Vector2(cardAt.X + cardSize.X / 2 - width / 2, cardAt.Y + cardSize.Y + LevelLayout.CardLabelGap);
         var node = Ui.Box(panel, "name_" + letter, at, new Vector2(width, LevelLayout.CardLabelHeight));
         Ui.Paint(node, Engine.Rendering.BitmapSprite.Solid("card-name", Palette.CardName));
-        // Every name at one size on every level, wrapped inside its own cell; the level check makes sure
-        // each fits on its lines, so no name is ever shrunk or runs into its neighbour.
+        // A level's names share one size, wrapped inside their own cells: the card size, or a step under it
+        // when a long name needs that to keep to its lines (the level check makes sure it is enough), so no
+        // name runs into its neighbour or reads smaller than the others. Larger text grows them alike.
         var textNode = Ui.Fill(node, "Text");
         textNode.Rect!.SizeDelta = new Vector2(-2 * LevelLayout.CardLabelPadding, 0);
         textNode.Rect.AnchoredPosition = new Vector2(LevelLayout.CardLabelPadding, 0);
         var label = Ui.Text(textNode, localized, LevelStyles.CardName);
         label.LineSpacing = 0.95f;
+        label.ShrinkToFit = true;
+        (panel.GetComponent<SameTextSize>() ?? panel.AddComponent<SameTextSize>()).Labels.Add(label);
         // Follows a language change while the level is open, like the question and the bubbles.
         textNode.AddComponent(new Localization.LocalizeText { name_code = code });
+        textNode.AddComponent<LargeText>();
         return label;
     }
 
