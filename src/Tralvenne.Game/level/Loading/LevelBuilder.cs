@@ -216,24 +216,30 @@ public sealed partial class LevelBuilder
             bgNode.Rect!.Pivot = new Vector2(0.5f);
             var bg = Ui.Paint(bgNode, LevelArt.Get(LevelArt.BubbleBody));
             if (_a.Figures.FirstOrDefault(f => f.Name is not null && f.Name == b.Speaker)?.Rect is { } speaker) AddTail(bgNode, b.Rect!, speaker);
+            var portrait = BubbleVoices.PortraitOf(b.Speaker);
+            if (portrait is not null) AddPortrait(bgNode, S(b.Rect!), portrait);
             var textNode = Ui.Fill(bgNode, "Text");
-            (textNode.Rect!.AnchoredPosition, textNode.Rect.SizeDelta) = LevelLayout.BubbleTextBox(S(b.Rect!));
+            (textNode.Rect!.AnchoredPosition, textNode.Rect.SizeDelta) = LevelLayout.BubbleTextBox(S(b.Rect!), portrait is not null);
             var label = Ui.Text(textNode, "", LevelStyles.Bubble);
             label.ShrinkToFit = true;
             _level.m_ListTalkBubbles.Add(node.AddComponent(new TalkBubble { m_LbTalkMsg = label, m_BubbleBg = bg, m_TalkMsg = b.Text, m_Group = group }));
         }
     }
 
+    private static void AddPortrait(Node bubble, Vector2 size, string art)
+    {
+        var (at, side) = LevelLayout.BubblePortrait(size);
+        Ui.Paint(Ui.Box(bubble, "Portrait", at, new Vector2(side)), LevelArt.Get(art));
+    }
+
     private static void AddTail(Node bubble, float[] rect, float[] speaker)
     {
-        var (at, size) = (V(rect), S(rect));
-        var (root, below, turn) = BubbleTail.Aim(at, size, BubbleTail.HeadOf(speaker, at, size));
-        // The root sits a little inside the body so the tail's white top covers the outline where they join.
+        var (anchor, up, turn) = BubbleTail.Place(rect, speaker);
         var tail = Ui.Box(bubble, "Tail", Vector2.Zero, BubbleTail.Size);
         tail.Rect!.Pivot = new Vector2(0.5f, 0);
-        tail.Rect.AnchoredPosition = root + new Vector2(0, below ? -3 : 3);
+        tail.Rect.AnchoredPosition = anchor;
         tail.Transform.LocalRotation = turn;
-        if (!below) tail.Transform.LocalScale = new Vector2(1, -1);
+        if (up) tail.Transform.LocalScale = new Vector2(1, -1);
         Ui.Paint(tail, LevelArt.Get(LevelArt.BubbleTail));
     }
 

@@ -63,13 +63,27 @@ public static class LevelLayout
 
     /// <summary>
     /// Where a bubble's text goes, as the offset of its top-left corner and the change of size against
-    /// the bubble: inside the bubble's body, clear of its outline, round corners and the tail below it.
+    /// the bubble: inside the bubble's body, clear of its outline, round corners and the tail below it,
+    /// and right of the speaker's portrait when it shows one.
     /// The bubble picture is stretched to the bubble, so the margins scale with it.
     /// </summary>
-    public static (Vector2 offset, Vector2 sizeDelta) BubbleTextBox(Vector2 bubbleSize)
+    public static (Vector2 offset, Vector2 sizeDelta) BubbleTextBox(Vector2 bubbleSize, bool portrait = false)
     {
         var topLeft = new Vector2(bubbleSize.X * 0.1f, bubbleSize.Y * 0.1f);
+        if (portrait) topLeft.X = BubblePortrait(bubbleSize).at.X + BubblePortrait(bubbleSize).side + BubblePortraitGap;
         var bottomRight = new Vector2(bubbleSize.X * 0.1f, bubbleSize.Y * 0.25f);
         return (topLeft, -(topLeft + bottomRight));
+    }
+
+    private const float BubblePortraitGap = 6f;
+
+    /// <summary>The speaker's portrait at the left end of a bubble's body: its top-left corner in the
+    /// bubble and its side, as large as the body's height allows.</summary>
+    public static (Vector2 at, float side) BubblePortrait(Vector2 bubbleSize)
+    {
+        // The body takes 4% to 80% of the bubble's height and 4% to 96% of its width.
+        float bodyTop = bubbleSize.Y * 0.04f, bodyHeight = bubbleSize.Y * 0.76f;
+        float side = Math.Min(48f, bodyHeight - 14f);
+        return (new Vector2(bubbleSize.X * 0.04f + 9f, bodyTop + (bodyHeight - side) / 2), side);
     }
 }

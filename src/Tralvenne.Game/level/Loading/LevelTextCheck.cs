@@ -50,7 +50,7 @@ public static class LevelTextCheck
         {
             if (texts.Bubbles[i].Length == 0 || asset.Bubbles[i].Rect is not { Length: 4 } r) continue;
             var size = new Vector2(r[2], r[3]);
-            CheckFits(level, $"bubble {i + 1}{tag}", texts.Bubbles[i], LevelStyles.Bubble.Size, size + LevelLayout.BubbleTextBox(size).sizeDelta, font, problems);
+            CheckFits(level, $"bubble {i + 1}{tag}", texts.Bubbles[i], LevelStyles.Bubble.Size, size + LevelLayout.BubbleTextBox(size, Answers.BubbleVoices.PortraitOf(asset.Bubbles[i].Speaker) is not null).sizeDelta, font, problems);
         }
     }
 
