@@ -52,7 +52,8 @@ public static class DesktopGame
         Services.DesktopServices.Start(world, host, dataDir);
         entry.Register(world);
         world.Scenes.Load(entry.FirstScene);
-        host.Run(world);
+        if (options.OpenLevelsFile is { } tour) Tools.LevelTour.Run(host, world, tour);
+        else host.Run(world);
         return 0;
     }
 }

@@ -23,6 +23,7 @@ public sealed record DesktopOptions
           --ready-file PATH        write PATH once the first frame is on screen
           --scene-ready-file PATH  write PATH once the first scene's first frame is on screen
           --capture PATH           save the window as PNG before closing
+          --open-levels PATH       open every level in turn from 1-1 and write each one's open time to PATH, then close
           --bare                   open a bare window that draws nothing (for start-up timing)
         """;
 
@@ -38,6 +39,7 @@ public sealed record DesktopOptions
     public string? ReadyFile { get; init; }
     public string? SceneReadyFile { get; init; }
     public string? CaptureFile { get; init; }
+    public string? OpenLevelsFile { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; a bad one throws an <see cref="ArgumentException"/> that names it.</summary>
@@ -61,6 +63,7 @@ public sealed record DesktopOptions
                 "--ready-file" => o with { ReadyFile = Value() },
                 "--scene-ready-file" => o with { SceneReadyFile = Value() },
                 "--capture" => o with { CaptureFile = Value() },
+                "--open-levels" => o with { OpenLevelsFile = Value(), Level = (1, 1) },
                 "--gallery" => o with { Gallery = ParseGallery(flag, Value()) },
                 "--level" => o with { Level = ParseLevel(flag, Value()) },
                 _ => throw new ArgumentException($"unknown option '{flag}'"),
