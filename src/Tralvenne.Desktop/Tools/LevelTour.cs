@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Runtime;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Raylib;
-using Tralvenne.Engine.Time;
 using Tralvenne.Game.Common;
 using Tralvenne.Game.Level.Scene;
 using Tralvenne.Game.Media;
@@ -18,13 +17,15 @@ namespace Tralvenne.Desktop.Tools;
 /// </summary>
 public static class LevelTour
 {
-    /// <summary>Frames each level runs before the next is opened (a few seconds at 60 per second, so work
-    /// a level starts in its first moments has had its time, as it would for a player).</summary>
+    /// <summary>Frames each level runs before the next is opened. Each counts as 1/60 s whatever it took, so
+    /// the level's clocks see three seconds and what it starts in its first moments runs as for a player;
+    /// with <c>--fps 0</c> the frames run back to back.</summary>
     public const int FramesPerLevel = 180;
+
+    private const double FrameSeconds = 1.0 / 60;
 
     public static void Run(RaylibHost host, World world, string outputFile)
     {
-        var clock = new SystemFrameSource();
         var lines = new List<string> { "level\topen_ms\tjit_methods\tjit_ms" };
         bool first = true;
         foreach (var (chapter, level) in Levels(world))
@@ -35,13 +36,13 @@ public static class LevelTour
                 var jit = JitInfo.GetCompilationTime(currentThread: true);
                 long opening = Stopwatch.GetTimestamp();
                 SceneMainGame.Open(world, chapter, level);
-                host.Frame(world, clock.NextFrameSeconds());
+                host.Frame(world, FrameSeconds);
                 double ms = Stopwatch.GetElapsedTime(opening).TotalMilliseconds;
                 lines.Add(string.Create(CultureInfo.InvariantCulture,
                     $"{chapter}-{level}\t{ms:F1}\t{JitInfo.GetCompiledMethodCount(currentThread: true) - methods}\t{(JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds:F1}"));
             }
             first = false; // the first level is the scene the program opened with
-            for (int i = 1; i < FramesPerLevel && !host.CloseRequested && !world.IsQuitting; i++) host.Frame(world, clock.NextFrameSeconds());
+            for (int i = 1; i < FramesPerLevel && !host.CloseRequested && !world.IsQuitting; i++) host.Frame(world, FrameSeconds);
             if (host.CloseRequested || world.IsQuitting) break;
         }
         FrameMarkers.WriteAll(outputFile, string.Join('\n', lines) + "\n");
