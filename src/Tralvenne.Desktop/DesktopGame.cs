@@ -46,6 +46,7 @@ public static class DesktopGame
         if (!open) return 0;
         warmup.Complete(assets);
 
+        Tralvenne.Game.Common.CodeWarmup.Enabled = true;
         var platform = new DesktopPlatform(dataDir);
         host.Platform = platform;
         var world = new World(new WorldServices(assets, prefs, host.Audio, platform));
