@@ -63,12 +63,14 @@ public sealed record DesktopOptions
                 "--ready-file" => o with { ReadyFile = Value() },
                 "--scene-ready-file" => o with { SceneReadyFile = Value() },
                 "--capture" => o with { CaptureFile = Value() },
-                "--open-levels" => o with { OpenLevelsFile = Value(), Level = (1, 1) },
+                "--open-levels" => o with { OpenLevelsFile = Value() },
                 "--gallery" => o with { Gallery = ParseGallery(flag, Value()) },
                 "--level" => o with { Level = ParseLevel(flag, Value()) },
                 _ => throw new ArgumentException($"unknown option '{flag}'"),
             };
         }
+        // The tour opens every level in order from the first, whatever level was asked for.
+        if (o.OpenLevelsFile is not null) o = o with { Level = (1, 1) };
         return o;
     }
 
