@@ -73,6 +73,24 @@ public class TalkBubbleTests
         Assert.All(bubbles, b => Assert.False(b.IsShowing));
     }
 
+    [Fact]
+    public void Once_the_last_opening_line_fades_the_talk_button_pulses_to_show_where_the_lines_come_back()
+    {
+        var play = new LevelPlay(1, 2);
+        var bubbles = play.Level.m_ListTalkBubbles;
+        var talk = play.Level.Node.DepthFirst().Single(n => n.Name == "BtnTalkAgain").Transform;
+        float largest = 1;
+        Assert.True(play.Host.RunUntil(() =>
+        {
+            if (bubbles.Any(b => b.IsTypingOrReading)) Assert.Equal(1f, talk.LocalScale.X);
+            else largest = Math.Max(largest, talk.LocalScale.X);
+            return bubbles.All(b => !b.IsShowing);
+        }));
+        Assert.True(largest > 1.2f, $"the button grew only to {largest}");
+        play.Host.Advance(1);
+        Assert.Equal(1f, talk.LocalScale.X);
+    }
+
     [Theory]
     [InlineData(1, 9, 60)]
     [InlineData(1, 10, 60)]

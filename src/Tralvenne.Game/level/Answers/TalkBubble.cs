@@ -45,6 +45,9 @@ public class TalkBubble : Component
     public int m_TalkNumber;
     public Action<TalkBubble>? m_OnTalkFinish;
 
+    /// <summary>Raised when a read line starts to fade.</summary>
+    public event Action<TalkBubble>? FadingOut;
+
     /// <summary>Length of the typing sound as stored when typing last started.</summary>
     public float TypingSoundLength => m_Time;
 
@@ -169,6 +172,7 @@ public class TalkBubble : Component
         }
         _readLeft = null;
         if (m_Group is { } group) group.FadeTo(0, FadeSeconds);
+        FadingOut?.Invoke(this);
     }
 
     /// <summary>Shows the whole line again at once; it fades out again once read.</summary>
@@ -194,6 +198,9 @@ public class TalkBubble : Component
         }
         FadeOnceRead();
     }
+
+    /// <summary>True while the line is being typed or waits to be read (not yet fading).</summary>
+    public bool IsTypingOrReading => _typing is not null || _readLeft is not null;
 
     /// <summary>True while the bubble can be seen (typing, or read and not yet faded).</summary>
     public bool IsShowing => Node.ActiveInHierarchy && (m_BubbleBg?.Node.ActiveSelf ?? true) && (m_Group?.Alpha ?? 1) > 0;

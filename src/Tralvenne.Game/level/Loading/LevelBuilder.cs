@@ -3,6 +3,7 @@ using System.Numerics;
 using Tralvenne.Engine.Animation;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Mathematics;
+using Tralvenne.Engine.Tweening;
 using Tralvenne.Engine.UI;
 using Tralvenne.Game.Level.Answers;
 using Tralvenne.Game.Level.Pictures;
@@ -72,6 +73,7 @@ public sealed partial class LevelBuilder
         foreach (var f in _dragFrames) f.SetAsLastSibling();
         LinkDecoyFigures();
         BuildBubbles();
+        PulseWhenTheLinesHaveGone();
         BuildCards();
         _level.m_PanelLevelComplete = Ui.Fill(_canvas, "PanelLevelComplete", active: false);
         var hint = Ui.Fill(_canvas, "PopupHint", active: false);
@@ -115,6 +117,29 @@ public sealed partial class LevelBuilder
         {
             foreach (var b in _level.m_ListTalkBubbles) b.ShowAgain();
         });
+        _talkAgain = button.Node;
+    }
+
+    private Node? _talkAgain;
+
+    /// <summary>Once the last line of the opening talk fades, the button pulses twice, so a player who read
+    /// too slowly sees where the lines can be brought back.</summary>
+    private void PulseWhenTheLinesHaveGone()
+    {
+        if (_talkAgain is not { } button) return;
+        var bubbles = _level.m_ListTalkBubbles;
+        foreach (var bubble in bubbles)
+            bubble.FadingOut += _ =>
+            {
+                if (AccessibilitySettings.Current.ReducedMotion || bubbles.Any(b => b.IsShowing && b.IsTypingOrReading)) return;
+                var t = button.Transform;
+                Tweens.Kill(t);
+                t.LocalScale = Vector2.One;
+                Tweens.Sequence()
+                    .Append(t.ScaleTo(1.3f, 0.2)).Append(t.ScaleTo(1f, 0.2))
+                    .Append(t.ScaleTo(1.3f, 0.2)).Append(t.ScaleTo(1f, 0.2))
+                    .SetTarget(t);
+            };
     }
 
     private PictureComposer BuildPicture(string name, Vector2 at)
