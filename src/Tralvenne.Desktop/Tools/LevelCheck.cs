@@ -1,13 +1,17 @@
 using System.Text.RegularExpressions;
 using Tralvenne.Engine.Assets;
 using Tralvenne.Engine.Hosting;
+using Tralvenne.Game.Data;
+using Tralvenne.Game.Flow;
 using Tralvenne.Game.Level.Loading;
+using Tralvenne.Game.Localization;
 
 namespace Tralvenne.Desktop.Tools;
 
 /// <summary>
-/// The level check: loads every level file under the content's "Levels" folder, prints every problem and
-/// fails when there is any; optionally writes a contact sheet per level.
+/// The level check: loads every level file under the content's "Levels" folder, measures its texts in every
+/// language the packaged catalogue offers, checks that every chapter title and clue of the chapter configuration
+/// is written in each of them, prints every problem and fails when there is any; optionally writes a contact sheet per level.
 /// Usage: check-levels [--content DIR] [--sheets DIR]
 /// </summary>
 public static partial class LevelCheck
@@ -24,9 +28,10 @@ public static partial class LevelCheck
             return 1;
         }
         int problems = 0;
+        var languages = ReadLanguages(assets, ref problems);
         foreach (var path in levels)
         {
-            var result = LevelAssetLoader.CheckWithPictures(assets, path);
+            var result = LevelAssetLoader.CheckWithPictures(assets, path, languages);
             foreach (var p in result.Problems) Console.Error.WriteLine(p);
             problems += result.Problems.Count;
             Console.WriteLine($"{result.Level}: {(result.Ok ? "ok" : result.Problems.Count + " problem(s)")}");
@@ -40,8 +45,34 @@ public static partial class LevelCheck
                 Console.WriteLine($"{result.Level}: contact sheet {file}");
             }
         }
+        if (languages is not null) problems += CheckClueNames(assets, languages);
         Console.WriteLine($"check-levels: {levels.Count} level(s), {problems} problem(s)");
         return problems == 0 ? 0 : 1;
+    }
+
+    private static LanguageTable? ReadLanguages(AssetStore assets, ref int problems)
+    {
+        try { return LanguageTable.Read(Path.Combine(assets.ContentRoot, CatalogueBuilder.PackagedFile)); }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine("languages: " + e.Message);
+            problems++;
+            return null;
+        }
+    }
+
+    private static int CheckClueNames(AssetStore assets, LanguageTable languages)
+    {
+        const string path = "Data/ChapConfig";
+        List<string> missing;
+        try
+        {
+            var text = assets.LoadText(path) ?? throw new InvalidDataException($"{path}: does not exist");
+            missing = [.. ChapConfigAsset.Parse(text.Text, path).NamesWithoutRows(languages)];
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException) { missing = [e.Message]; }
+        foreach (var line in missing) Console.Error.WriteLine($"{path}: {line}");
+        return missing.Count;
     }
 
     /// <summary>Resource paths of every level file, in chapter and level order.</summary>

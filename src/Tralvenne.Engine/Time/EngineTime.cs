@@ -24,6 +24,20 @@ public sealed class EngineTime
         set => _timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
     }
 
+    private int _holds;
+
+    /// <summary>True while something that covers the whole game (a full-screen advertisement, during which a
+    /// phone sends the game to the background) holds the game clock still, whatever the time scale.</summary>
+    public bool IsGameClockHeld => _holds > 0;
+
+    /// <summary>Stops the game clock until the matching <see cref="ReleaseGameClock"/>; holds nest.</summary>
+    public void HoldGameClock() => _holds++;
+
+    public void ReleaseGameClock()
+    {
+        if (_holds > 0) _holds--;
+    }
+
     /// <summary>Seconds of game time since the world started.</summary>
     public double GameTime { get; private set; }
 
@@ -54,8 +68,9 @@ public sealed class EngineTime
         realSeconds = Math.Min(realSeconds, MaxFrameSeconds);
         FrameCount++;
         UnscaledDeltaTime = (float)realSeconds;
-        DeltaTime = (float)(realSeconds * _timeScale);
+        double scale = _holds > 0 ? 0 : _timeScale;
+        DeltaTime = (float)(realSeconds * scale);
         RealTime += realSeconds;
-        GameTime += realSeconds * _timeScale;
+        GameTime += realSeconds * scale;
     }
 }

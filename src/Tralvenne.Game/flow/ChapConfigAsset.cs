@@ -15,6 +15,19 @@ public sealed class ChapConfigAsset
 
     public List<ChapterModel> m_ListChaps { get; init; } = [];
 
+    /// <summary>Each chapter title and clue name the table lacks in a language the game offers, as "chapter C
+    /// ..." lines for the level check.</summary>
+    public IEnumerable<string> NamesWithoutRows(Localization.LanguageTable table) =>
+        from chap in m_ListChaps
+        from named in Names(chap)
+        from missing in table.MissingLanguages(named.Code)
+        select $"chapter {chap.m_ChapNumber}{named.What}: the language table has no '{missing}' text under '{named.Code}': add it";
+
+    private static IEnumerable<(string What, string Code)> Names(ChapterModel chap) =>
+        chap.m_ListImportantClue
+            .Select(c => ($", level {c.m_LevelNumber} clue '{c.m_ClueName}'", LevelTextKeys.ClueName(chap.m_ChapNumber, c.m_LevelNumber)))
+            .Prepend(($" title '{chap.m_ChapName}'", LevelTextKeys.ChapterName(chap.m_ChapNumber)));
+
     /// <summary>Reads the JSON text; every problem found is listed, naming the resource and the element.</summary>
     public static ChapConfigAsset Parse(string json, string resourceName)
     {

@@ -16,6 +16,10 @@ public class ChapterModel
         m_ListImportantClue = [];
     }
 
+    /// <summary>The title in the player's language; the configured title is the English fallback.</summary>
+    public string ShownName() =>
+        Localization.LanguageUtils.GetLocalizeString(LevelTextKeys.ChapterName(m_ChapNumber), m_ChapName);
+
     /// <summary>A field-by-field copy; the copy shares the clue list.</summary>
     public virtual ChapterModel Clone() => (ChapterModel)MemberwiseClone();
 

@@ -75,7 +75,7 @@ public partial class GameLevelController
     private void OnTapFail(Image? atlas)
     {
         if (IS_FOUND_ALL_EVIDENCE || IS_END_LEVEL || atlas is null) return;
-        if (UI.Popups.PopupStack.Of(World).ForgivesMiss(World)) return;
+        if (UI.Popups.PopupStack.Of(World).ForgivesMiss(World, World.Input.Position)) return;
         if (IsDoubleClickOfLastWrongTap()) return;
         SpawnIconFail(atlas);
         OnTapFailOnAtlas();

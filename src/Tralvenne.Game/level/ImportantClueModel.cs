@@ -14,6 +14,10 @@ public class ImportantClueModel
         m_ClueName = clueName;
     }
 
+    /// <summary>The name in the player's language; the configured name is the English fallback.</summary>
+    public string ShownName(int chapter) =>
+        Localization.LanguageUtils.GetLocalizeString(LevelTextKeys.ClueName(chapter, m_LevelNumber), m_ClueName);
+
     public virtual ImportantClueModel Clone() => (ImportantClueModel)MemberwiseClone();
 
     public virtual void Normalize() { }

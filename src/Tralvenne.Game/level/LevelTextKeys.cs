@@ -25,4 +25,12 @@ public static class LevelTextKeys
         Prefix(chapter, level) + string.Create(CultureInfo.InvariantCulture, $"_bubble_{number}");
 
     public static string Answer(int chapter, int level, AnswerToSelect letter) => Prefix(chapter, level) + "_answer_" + letter;
+
+    /// <summary>The chapter's title.</summary>
+    public static string ChapterName(int chapter) => string.Create(CultureInfo.InvariantCulture, $"chapter_{chapter}_name");
+
+    /// <summary>The name of the important clue the level awards (no stored table had one before, so every
+    /// chapter's code carries its number).</summary>
+    public static string ClueName(int chapter, int level) =>
+        string.Create(CultureInfo.InvariantCulture, $"clue_{chapter}_{level}_name");
 }

@@ -9,10 +9,17 @@ namespace Tralvenne.Game.Localization;
 /// </summary>
 public static class LanguageUtils
 {
-    public static string GetLocalizeString(string name_code, string local, string default_value)
+    /// <summary>The languages every shipped text is written in (the level check holds the content to it).</summary>
+    public static readonly IReadOnlyList<string> OfferedLanguages = [GamePrefs.DEFAULT_LOCALIZE, "fr"];
+
+    public static string GetLocalizeString(string name_code, string local, string default_value) =>
+        Pick(DBHelper.GetLanguageByNameCode(name_code)?.languages, local, default_value);
+
+    /// <summary>The text of one entry's texts in the language: English when the language has none, "" when
+    /// neither has one, and the default only when the entry has no texts at all.</summary>
+    public static string Pick(IReadOnlyDictionary<string, string>? texts, string local, string default_value)
     {
-        var entry = DBHelper.GetLanguageByNameCode(name_code);
-        if (entry?.languages is not { } texts) return default_value;
+        if (texts is null) return default_value;
         var text = texts.GetValueOrDefault(local) ?? "";
         if (text.Length == 0) text = texts.GetValueOrDefault(GamePrefs.DEFAULT_LOCALIZE) ?? "";
         return text;

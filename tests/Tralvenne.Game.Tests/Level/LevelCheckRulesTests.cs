@@ -1,5 +1,6 @@
 using Tralvenne.Engine.Assets;
 using Tralvenne.Game.Level.Loading;
+using Tralvenne.Game.Localization;
 
 namespace Tralvenne.Game.Tests.Level;
 
@@ -45,13 +46,54 @@ public class LevelCheckRulesTests
         else Assert.Equal([$"LV_1_1: question: '{question}' needs more than one line of 600 at size 22: shorten it"], problems);
     }
 
-    private static List<string> CheckedProblems(string levelJson)
+    [Fact]
+    public void Each_offered_language_is_measured_as_shown_and_must_be_written()
+    {
+        // English fits its bubble; the French line does not, the card has no French text, and the question
+        // has no row at all, so it shows the file's text in every language and asks for its row.
+        var table = new LanguageTable([
+            Row("lv_1_bubble_1", "Hi", "Une phrase bien trop longue pour une si petite bulle, même en serrant"),
+            Row("lv_1_answer_A", "Rosa", ""),
+            Row("lv_1_answer_B", "Aubin", "Aubin"),
+        ]);
+        const string Extra = """
+            , "correct_answer": "A", "answers": [ { "answer": "A", "label": "Rosa" }, { "answer": "B", "label": "Aubin" } ],
+              "bubbles": [ { "text": "Hi", "rect": [20, 360, 160, 100] } ]
+            """;
+        var problems = CheckedProblems(LevelFixtures.Level(1, 1, LevelFixtures.FourDifferences, Extra), table);
+        Assert.Equal([
+            "LV_1_1: bubble 1 (fr): 'Une phrase bien trop longue pour une si petite bulle, même en serrant' does not fit 128 x 65 at size 18 or more: shorten it",
+            "LV_1_1: question: the language table has no 'en' text under 'lv_1_question': add it",
+            "LV_1_1: question: the language table has no 'fr' text under 'lv_1_question': add it",
+            "LV_1_1: card 1: the language table has no 'fr' text under 'lv_1_answer_A': add it",
+        ], problems);
+    }
+
+    [Fact]
+    public void A_title_or_clue_named_in_english_only_is_reported_with_its_chapter_level_and_language()
+    {
+        var config = Flow.ChapConfigAsset.Parse("""
+            {"format": 1, "m_ListChaps": [{"m_ChapNumber": 1, "m_ChapName": "One", "m_ListImportantClue": [
+              {"m_LevelNumber": 1, "m_ClueName": "Torn Ribbon"}, {"m_LevelNumber": 2, "m_ClueName": "Key"}]}]}
+            """, "Data/ChapConfig");
+        var table = new LanguageTable([Row("clue_1_1_name", "Torn Ribbon", "Ruban déchiré"), Row("clue_1_2_name", "Key", "")]);
+        Assert.Equal([
+            "chapter 1 title 'One': the language table has no 'en' text under 'chapter_1_name': add it",
+            "chapter 1 title 'One': the language table has no 'fr' text under 'chapter_1_name': add it",
+            "chapter 1, level 2 clue 'Key': the language table has no 'fr' text under 'clue_1_2_name': add it",
+        ], config.NamesWithoutRows(table));
+    }
+
+    private static Data.DBGameLanguage Row(string code, string en, string fr) =>
+        new() { name_code = code, languages = new() { ["en"] = en, ["fr"] = fr } };
+
+    private static List<string> CheckedProblems(string levelJson, LanguageTable? languages = null)
     {
         var content = LevelFixtures.Content((1, 1, levelJson));
         // Texts are measured in the game's own font.
         Directory.CreateDirectory(Path.Combine(content, "Fonts"));
         File.Copy(Path.Combine(Engine.Hosting.ContentLocator.Find(), "Fonts", "MainFont.ttf"), Path.Combine(content, "Fonts", "MainFont.ttf"));
-        return LevelAssetLoader.CheckWithPictures(new AssetStore(content), "Levels/Chap_1/LV_1_1").Problems.Select(p => p.ToString()).ToList();
+        return LevelAssetLoader.CheckWithPictures(new AssetStore(content), "Levels/Chap_1/LV_1_1", languages).Problems.Select(p => p.ToString()).ToList();
     }
 
     [Theory]

@@ -25,8 +25,9 @@ public class LevelFileTests
     [Theory]
     [InlineData(1, 1, "Find 6 differences")]
     [InlineData(2, 4, "Find 4 differences, tap 1 clue and drag 4 things into place")] // four things sorted into two boxes
-    [InlineData(2, 6, "Find 5 differences, tap 1 clue and drag 2 things into place")] // two gears, one step
-    public void The_line_under_the_question_counts_each_thing_to_drag(int chapter, int level, string line)
+    [InlineData(2, 6, "Find 5 differences, tap 1 clue once and drag 2 things into place")] // two gears, one step; the crank
+    [InlineData(2, 9, "Find 6 differences and tap 2 clues once")] // one of them lights a lantern
+    public void The_line_under_the_question_counts_each_thing_to_drag_and_says_once_where_a_tap_sets_something_going(int chapter, int level, string line)
     {
         var game = new TestGame();
         var root = Assert.IsType<Node>(LevelAssetLoader.Load(game.World.Assets, ResourceManager.GetLevelPath(chapter, level)).Root);

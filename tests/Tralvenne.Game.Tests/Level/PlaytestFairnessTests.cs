@@ -50,7 +50,7 @@ public class PlaytestFairnessTests
 
     /// <summary>Ways a tap meant for the clue popup can land on the pictures: held on OK while the popup
     /// hides itself, aimed at OK just after it went, the rest of a double click on OK, the backdrop.</summary>
-    public static TheoryData<string> TapsMeantForThePopup => ["held on OK while it hides", "on OK after it hid", "double click on OK", "on the backdrop"];
+    public static TheoryData<string> TapsMeantForThePopup => ["held on OK while it hides", "on OK after it hid", "on OK while still reading it, 5 s after it hid", "double click on OK", "on the backdrop"];
 
     [Theory]
     [MemberData(nameof(TapsMeantForThePopup))]
@@ -78,6 +78,10 @@ public class PlaytestFairnessTests
                 play.Host.Advance(1.2);
                 play.Host.Tap(ok);
                 break;
+            case "on OK while still reading it, 5 s after it hid":
+                play.Host.Advance(PopupImportantClue.ShowSeconds + 5);
+                play.Host.Tap(ok);
+                break;
             case "double click on OK":
                 play.Host.Tap(ok);
                 Assert.False(popup.IsOpen);
@@ -91,7 +95,8 @@ public class PlaytestFairnessTests
         }
         Assert.Equal(0, play.Scene.WrongTaps);
         Assert.Equal(0, play.Marks('A') + play.Marks('B'));
-        Assert.InRange(timer - play.Scene.m_Timer, 0f, 3.01f);
+        // The clock ran on after the popup went, but no 30 s penalty was taken.
+        Assert.InRange(timer - play.Scene.m_Timer, 0f, 6.01f);
     }
 
     [Fact]

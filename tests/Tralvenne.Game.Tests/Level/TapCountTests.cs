@@ -30,6 +30,30 @@ public class TapCountTests
     }
 
     [Fact]
+    public void One_tap_on_a_clue_that_sets_something_going_counts_it_at_once_and_the_action_settles_after()
+    {
+        string delayed = TapToAction.Replace("\"time\": 2", "\"time\": 2, \"delay_show_after\": 1");
+        var content = LevelFixtures.Content((1, 3, LevelFixtures.Level(1, 3, $"[{delayed}, {LevelFixtures.Diff(1, 10)}]")));
+        var play = new LevelPlay(1, 3, content);
+        var crate = (Game.Level.Evidence.Evidence_TapToAction)play.Evidence("Crate");
+
+        play.Find(crate);
+        // At the tap: counted and ringed on both pictures, like any tap clue; the after state keeps its delay.
+        Assert.Equal((true, 1), (crate.m_IsFound, play.Level.m_EvidenceFoundCount));
+        Assert.All(crate.m_FoundMarks, m => Assert.True(m.ActiveSelf));
+        Assert.Equal((false, false), (crate.m_ObjShowBefore!.ActiveSelf, crate.m_ObjShowAfter!.ActiveSelf));
+        play.Host.Advance(1.2);
+        Assert.True(crate.m_ObjShowAfter.ActiveSelf);
+
+        // A restart while the action runs leaves nothing of it to appear or settle later.
+        play.Level.StartLevel();
+        play.Find(crate);
+        play.Level.StartLevel();
+        play.Host.Advance(3);
+        Assert.Equal((false, true, false), (crate.m_IsFound, crate.m_ObjShowBefore.ActiveSelf, crate.m_ObjShowAfter.ActiveSelf));
+    }
+
+    [Fact]
     public void Taps_on_found_evidences_and_on_the_gap_between_the_pictures_cost_nothing()
     {
         var play = new LevelPlay(1, 2);

@@ -61,17 +61,26 @@ public class LanguageUtilsTests
 
         GamePrefs.SaveLocalize("fr");
         NotificationCenter.DefaultCenter.PostNotification(null, GameEvent.EVENT_LOCALIZE_CHANGE);
-        Assert.Equal("Qu'est-ce qui a changé devant la boulangerie cette nuit ?", questionText.Text);
+        Assert.Equal("Qu'est-ce qui a changé devant la boulangerie\u00a0?", questionText.Text);
         Assert.Equal("Authored text", offlineText.Text);
         Assert.Equal("PAS DE CONNEXION INTERNET. RÉESSAYEZ PLUS TARD.", cappedText.Text);
-        Assert.Equal("Qu'est-ce qui a changé devant la boulangerie cette nuit ?", GameUtils.GetLevelQuestionStr(1, "x"));
+        Assert.Equal("Qu'est-ce qui a changé devant la boulangerie\u00a0?", GameUtils.GetLevelQuestionStr(1, "x"));
 
         question.Node.SetActive(false);
         GamePrefs.SaveLocalize("en");
         NotificationCenter.DefaultCenter.PostNotification(null, GameEvent.EVENT_LOCALIZE_CHANGE);
-        Assert.Equal("Qu'est-ce qui a changé devant la boulangerie cette nuit ?", questionText.Text);
+        Assert.Equal("Qu'est-ce qui a changé devant la boulangerie\u00a0?", questionText.Text);
         question.Node.SetActive(true);
         Assert.Equal("What changed outside the bakery overnight?", questionText.Text);
+    }
+
+    [Fact]
+    public void A_clue_name_reads_its_row_in_the_players_language_and_the_configured_name_without_one()
+    {
+        using var g = new PlayerGame();
+        GamePrefs.SaveLocalize("fr");
+        Assert.Equal("Clé du phare", new ImportantClueModel(2, "Lighthouse Key").ShownName(1));
+        Assert.Equal("Not yet written", new ImportantClueModel(11, "Not yet written").ShownName(1));
     }
 
     [Fact]

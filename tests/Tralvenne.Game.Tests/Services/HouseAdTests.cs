@@ -31,6 +31,25 @@ public sealed class HouseAdTests
     }
 
     [Fact]
+    public void The_game_clock_stands_still_and_the_game_counts_as_paused_while_a_house_ad_covers_it()
+    {
+        var ads = new HouseAdService(new ServiceSettings { AdLoadSeconds = 1, RewardedVideoSeconds = 5 });
+        var pauses = new List<bool>();
+        _game.World.ApplicationPause += pauses.Add;
+        ads.Init("5d1e7a90");
+        _game.Host.Advance(1.1);
+        ads.ShowRewarded("hint_by_ad");
+        double before = _game.World.Time.GameTime;
+        _game.Host.Advance(3);
+        Assert.Equal(before, _game.World.Time.GameTime);
+        _game.Host.Advance(2.2);
+        Assert.Null(ads.Overlay);
+        Assert.Equal([true, false], pauses);
+        _game.Host.Advance(1);
+        Assert.True(_game.World.Time.GameTime > before + 0.9);
+    }
+
+    [Fact]
     public void Without_network_or_fill_nothing_becomes_ready()
     {
         var ads = new HouseAdService(new ServiceSettings { AdFillRate = 0, AdLoadSeconds = 0.5 });

@@ -14,7 +14,7 @@ public sealed record CasebookEntry(int Chapter, int Level, string ClueName, stri
         var chap = ResourceManager.LoadChapConfigs()?.m_ListChaps.FirstOrDefault(c => c.m_ChapNumber == chapter);
         if (chap is null) return [];
         return chap.m_ListImportantClue
-            .Select(c => new CasebookEntry(chapter, c.m_LevelNumber, c.m_ClueName,
+            .Select(c => new CasebookEntry(chapter, c.m_LevelNumber, c.ShownName(chapter),
                 FirstSentence(GameUtils.GetLevelQuestionStr(chapter, c.m_LevelNumber, "")), isPassed(chapter, c.m_LevelNumber)))
             .ToList();
     }

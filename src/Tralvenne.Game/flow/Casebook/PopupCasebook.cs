@@ -44,7 +44,7 @@ public sealed class PopupCasebook : Popup
     {
         m_Chapter = chapter;
         m_Entries = CasebookEntry.For(chapter);
-        var name = ResourceManager.LoadChapConfigs()?.m_ListChaps.FirstOrDefault(c => c.m_ChapNumber == chapter)?.m_ChapName ?? "";
+        var name = ResourceManager.LoadChapConfigs()?.m_ListChaps.FirstOrDefault(c => c.m_ChapNumber == chapter)?.ShownName() ?? "";
         if (m_LbTitle is not null) m_LbTitle.Text = LanguageUtils.GetLocalizeString(TitleCode, "CASEBOOK");
         if (m_LbCount is not null) m_LbCount.Text = $"{name}  {FoundCount} / {m_Entries.Count}";
         for (int i = 0; i < m_Pages.Count; i++)

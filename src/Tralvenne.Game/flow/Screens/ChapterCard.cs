@@ -37,7 +37,7 @@ public abstract class ChapterCard : MyScene
     public void UpdateUI()
     {
         if (m_LbChapNumber is not null) m_LbChapNumber.Text = ChapterFlow.ChapterCaption(m_CurChap);
-        if (m_LbChapName is not null) m_LbChapName.Text = (ChapterFlow.ChapterOf(m_CurChap)?.m_ChapName ?? "").ToUpperInvariant();
+        if (m_LbChapName is not null) m_LbChapName.Text = (ChapterFlow.ChapterOf(m_CurChap)?.ShownName() ?? "").ToUpperInvariant();
         var clues = Clues;
         for (int k = 0; k < m_ListItemClue.Count; k++)
         {

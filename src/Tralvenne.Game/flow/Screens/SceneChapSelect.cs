@@ -64,7 +64,7 @@ public sealed class SceneChapSelect : MyScene
     public void UpdateUI()
     {
         if (m_LbChapNumber is not null) m_LbChapNumber.Text = ChapterFlow.ChapterCaption(m_CurChap);
-        if (m_LbChapName is not null) m_LbChapName.Text = ChapterFlow.ChapterOf(m_CurChap)?.m_ChapName ?? "";
+        if (m_LbChapName is not null) m_LbChapName.Text = ChapterFlow.ChapterOf(m_CurChap)?.ShownName() ?? "";
         if (m_Postcard is not null) m_Postcard.Sprite = FlowArt.Get(FlowArt.Postcard(m_CurChap));
         int passed = 0;
         for (int i = 0; i < m_ListItemLevel.Count; i++)

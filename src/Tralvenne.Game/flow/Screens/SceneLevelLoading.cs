@@ -22,7 +22,7 @@ public sealed class SceneLevelLoading : MyScene
         var data = GameDataManager.getInstance();
         // A thin space: at the card's large size a full one, with the digits' own side bearing, reads as a gap.
         if (m_LbLevel is not null) m_LbLevel.Text = "LEVEL\u2009" + GameUtils.GetCurLevel().ToString(CultureInfo.InvariantCulture);
-        if (m_LbChapName is not null) m_LbChapName.Text = data.m_ChapModel?.m_ChapName ?? "";
+        if (m_LbChapName is not null) m_LbChapName.Text = data.m_ChapModel?.ShownName() ?? "";
         this.After(ShowSeconds, TimeBase.Real, () => SceneConfig.LoadScene(
             data.m_CurLevel == 1 ? SceneConfig.SceneName.ChapDetail : SceneConfig.SceneName.MainGame, false));
     }

@@ -6,8 +6,10 @@ using Tralvenne.Engine.Time;
 namespace Tralvenne.Game.Level.Evidence;
 
 /// <summary>
-/// A tap starts an action (an animation, an object that changes) that runs for <see cref="m_Time"/>
-/// seconds of game time before it counts as found.
+/// A tap starts an action (an animation, an object that changes). The one tap does the whole thing: the
+/// find counts at that tap, with its found ring, star and counter like any tap clue, so no player taps again
+/// wondering whether it took; the action then plays out, and after <see cref="m_Time"/> seconds of game
+/// time it settles in its after state.
 /// </summary>
 public class Evidence_TapToAction : EvidenceController
 {
@@ -19,13 +21,14 @@ public class Evidence_TapToAction : EvidenceController
     public float m_DelayShowObjAfter;
     public bool DISABLE_ANIM_WHEN_FOUND;
 
-    // The action under way: more taps (or the self-solving pass) while it runs must not count it again.
-    private ScheduledCall? _found;
+    // The action under way: its after state appearing and settling; a reset cancels both.
+    private ScheduledCall? _showAfter, _settle;
 
     public override void ResetData()
     {
-        _found?.Cancel();
-        _found = null;
+        _showAfter?.Cancel();
+        _settle?.Cancel();
+        _showAfter = _settle = null;
         m_IsFound = false;
         m_CanSelect = false;
         ShowFoundMarks(false);
@@ -60,19 +63,22 @@ public class Evidence_TapToAction : EvidenceController
 
     public override void StartAction()
     {
-        if (m_IsFound || _found is not null) return;
+        if (m_IsFound) return;
         ShowObjBefore(false);
         ShowObjAfter(true);
         SetActive(m_ObjShowBefore, false);
-        this.After(m_DelayShowObjAfter, TimeBase.Game, () => SetActive(m_ObjShowAfter, true));
+        if (m_DelayShowObjAfter <= 0) SetActive(m_ObjShowAfter, true);
+        else _showAfter = this.After(m_DelayShowObjAfter, TimeBase.Game, () => SetActive(m_ObjShowAfter, true));
         if (m_Anim is { } anim && anim.HasState("anim")) anim.Play("anim");
         if (m_SkeletalAnim is { } skel && skel.HasAnimation("after")) skel.AnimationState.SetAnimation(0, "after", false);
-        _found = this.After(m_Time, TimeBase.Game, OnEvidenceFound);
+        _settle = this.After(m_Time, TimeBase.Game, Settle);
+        OnEvidenceFound();
     }
 
-    public override void OnEvidenceFound()
+    /// <summary>The action has run: the after state stays and, when asked, the animator stops.</summary>
+    private void Settle()
     {
-        base.OnEvidenceFound();
+        _settle = null;
         SetActive(m_ObjShowBefore, false);
         SetActive(m_ObjShowAfter, true);
         if (m_Anim is not null && DISABLE_ANIM_WHEN_FOUND) m_Anim.Enabled = false;

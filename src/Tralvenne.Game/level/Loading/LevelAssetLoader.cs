@@ -61,15 +61,16 @@ public static partial class LevelAssetLoader
     /// <summary>Reads and checks a level file without building it (no world needed).</summary>
     public static LevelLoadResult Check(AssetStore assets, string resourcePath) => Read(assets, resourcePath, out _);
 
-    /// <summary>The check, and when the file passes it, the checks that draw its picture (<see cref="LevelPictureCheck"/>).</summary>
-    public static LevelLoadResult CheckWithPictures(AssetStore assets, string resourcePath)
+    /// <summary>The check, and when the file passes it, the checks that draw its picture (<see cref="LevelPictureCheck"/>)
+    /// and measure its texts, in every offered language when a language table is given.</summary>
+    public static LevelLoadResult CheckWithPictures(AssetStore assets, string resourcePath, Localization.LanguageTable? languages = null)
     {
         var result = Read(assets, resourcePath, out var picture);
         if (!result.Ok || result.Asset is null || picture is null) return result;
         return result with
         {
             Problems = [.. result.Problems, .. LevelPictureCheck.Check(result.Level, result.Asset, picture),
-                .. LevelTextCheck.Check(result.Level, result.Asset, assets.DefaultFont)],
+                .. LevelTextCheck.Check(result.Level, result.Asset, assets.DefaultFont, languages)],
         };
     }
 

@@ -5,7 +5,8 @@ namespace Tralvenne.Game.Level.Loading;
 /// <summary>
 /// The line under the question that says what the level asks, with the count of each kind of evidence
 /// ("Find 6 differences and tap 2 clues"), so a player knows that something must be tapped or dragged
-/// rather than compared.
+/// rather than compared. Where a tap sets something going (a crank, a bell), the tap part says "once": one
+/// tap does it, and the action that plays after it needs no second tap.
 /// </summary>
 public static class LevelInstruction
 {
@@ -15,17 +16,25 @@ public static class LevelInstruction
     {
         localize ??= (_, english) => english;
         int differences = 0, taps = 0, drags = 0;
+        bool actions = false;
         foreach (var e in asset.Evidences)
         {
             if (!LevelWords.Kinds.TryParse(e.Kind, out var kind)) continue;
             if (kind == EvidenceKind.Difference) differences++;
             // A drag step counts its things: sorting four into two boxes reads "drag 4 things".
             else if (LevelWords.IsDrag(kind)) drags += Math.Max(1, e.Drag?.Objects.Count ?? 0);
-            else taps++;
+            else
+            {
+                taps++;
+                actions |= kind == EvidenceKind.TapToAction;
+            }
         }
         var parts = new List<string>();
         if (differences > 0) parts.Add(Count(localize, "level_find_differences", "find {0} difference", "find {0} differences", differences));
-        if (taps > 0) parts.Add(Count(localize, "level_tap_clues", "tap {0} clue", "tap {0} clues", taps));
+        if (taps > 0)
+            parts.Add(actions
+                ? Count(localize, "level_tap_clues_once", "tap {0} clue once", "tap {0} clues once", taps)
+                : Count(localize, "level_tap_clues", "tap {0} clue", "tap {0} clues", taps));
         if (drags > 0) parts.Add(Count(localize, "level_drag_things", "drag {0} thing into place", "drag {0} things into place", drags));
         if (parts.Count == 0) return "";
         string and = localize("level_and", "and");

@@ -1,43 +1,60 @@
+using System.Numerics;
 using Tralvenne.Engine.Rendering;
+using Tralvenne.Game.Localization;
 
 namespace Tralvenne.Game.Level.Loading;
 
 /// <summary>Measures the texts a level shows at the sizes they are drawn: every card name must fit its
 /// cell on its lines at the one card size; the question must fit one line at its size; the line under it and
-/// every bubble's line must fit without shrinking under the readable size.</summary>
+/// every bubble's line must fit without shrinking under the readable size. With a language table the texts
+/// are measured as each offered language shows them, and each shown text must be written in every one.</summary>
 public static class LevelTextCheck
 {
     /// <summary>Smallest size, in design units, any level text may be drawn at.</summary>
     public const float MinReadableSize = 18f;
 
-    public static IReadOnlyList<LevelProblem> Check(string level, LevelAsset asset, FontAsset font)
+    /// <summary>Smallest size the question may shrink to: it is the level's title, read at a glance.</summary>
+    public const float MinQuestionSize = 22f;
+
+    /// <summary>The texts of the file as written; with <paramref name="languages"/>, every offered language's.</summary>
+    public static IReadOnlyList<LevelProblem> Check(string level, LevelAsset asset, FontAsset font, LanguageTable? languages = null)
     {
         var problems = new List<LevelProblem>();
-        for (int i = 0; i < asset.Answers.Count; i++)
+        if (languages is null)
         {
-            var card = asset.Answers[i];
-            if (card.Label.Length == 0) continue;
-            float width = card.Rect is { Length: 4 } r ? r[2] - 2 * LevelLayout.CardLabelPadding : LevelLayout.CardLabelWidth(asset.Answers.Count);
-            var lines = TextLayout.Lines(font, card.Label, LevelLayout.CardLabelFontSize, width);
-            bool wordTooWide = lines.Any(l => TextLayout.Measure(font, l, LevelLayout.CardLabelFontSize, 0).X > width + 0.5f);
-            if (lines.Count > LevelLayout.CardLabelLines || wordTooWide)
-                problems.Add(new(level, $"card {i + 1}", $"name '{card.Label}' needs more than {LevelLayout.CardLabelLines} lines of {width:0} at size {LevelLayout.CardLabelFontSize}: shorten it"));
+            Measure(level, asset, ShownTexts.Authored(asset), "", font, problems);
+            return problems;
         }
-        var room = new System.Numerics.Vector2(asset.Bubbles.Count > 0 ? LevelLayout.TalkAgainSide + 6 : 0, 0);
-        CheckOneLine(level, "question", asset.Question, LevelLayout.QuestionFontSize, LevelLayout.QuestionSize.X - room.X, font, problems);
-        CheckFits(level, "instruction", LevelInstruction.For(asset), LevelLayout.InstructionFontSize, LevelLayout.InstructionSize - room, font, problems);
-        for (int i = 0; i < asset.Bubbles.Count; i++)
-        {
-            var b = asset.Bubbles[i];
-            if (b.Text.Length == 0 || b.Rect is not { Length: 4 } r) continue;
-            var size = new System.Numerics.Vector2(r[2], r[3]);
-            CheckFits(level, $"bubble {i + 1}", b.Text, LevelStyles.Bubble.Size, size + LevelLayout.BubbleTextBox(size).sizeDelta, font, problems);
-        }
+        foreach (var language in LanguageUtils.OfferedLanguages)
+            Measure(level, asset, ShownTexts.In(asset, languages, language), $" ({language})", font, problems);
+        foreach (var (element, code) in ShownTexts.Codes(asset))
+            foreach (var missing in languages.MissingLanguages(code))
+                problems.Add(new(level, element, $"the language table has no '{missing}' text under '{code}': add it"));
         return problems;
     }
 
-    /// <summary>Smallest size the question may shrink to: it is the level's title, read at a glance.</summary>
-    public const float MinQuestionSize = 22f;
+    private static void Measure(string level, LevelAsset asset, ShownTexts texts, string tag, FontAsset font, List<LevelProblem> problems)
+    {
+        for (int i = 0; i < asset.Answers.Count; i++)
+        {
+            string label = texts.Cards[i];
+            if (label.Length == 0) continue;
+            float width = asset.Answers[i].Rect is { Length: 4 } r ? r[2] - 2 * LevelLayout.CardLabelPadding : LevelLayout.CardLabelWidth(asset.Answers.Count);
+            var lines = TextLayout.Lines(font, label, LevelLayout.CardLabelFontSize, width);
+            bool wordTooWide = lines.Any(l => TextLayout.Measure(font, l, LevelLayout.CardLabelFontSize, 0).X > width + 0.5f);
+            if (lines.Count > LevelLayout.CardLabelLines || wordTooWide)
+                problems.Add(new(level, $"card {i + 1}{tag}", $"name '{label}' needs more than {LevelLayout.CardLabelLines} lines of {width:0} at size {LevelLayout.CardLabelFontSize}: shorten it"));
+        }
+        var room = new Vector2(asset.Bubbles.Count > 0 ? LevelLayout.TalkAgainSide + 6 : 0, 0);
+        CheckOneLine(level, "question" + tag, texts.Question, LevelLayout.QuestionFontSize, LevelLayout.QuestionSize.X - room.X, font, problems);
+        CheckFits(level, "instruction" + tag, texts.Instruction, LevelLayout.InstructionFontSize, LevelLayout.InstructionSize - room, font, problems);
+        for (int i = 0; i < asset.Bubbles.Count; i++)
+        {
+            if (texts.Bubbles[i].Length == 0 || asset.Bubbles[i].Rect is not { Length: 4 } r) continue;
+            var size = new Vector2(r[2], r[3]);
+            CheckFits(level, $"bubble {i + 1}{tag}", texts.Bubbles[i], LevelStyles.Bubble.Size, size + LevelLayout.BubbleTextBox(size).sizeDelta, font, problems);
+        }
+    }
 
     /// <summary>Reports a text that does not fit one line without shrinking under <see cref="MinQuestionSize"/>:
     /// the line under the question already says what to do, so the question needs no second line.</summary>
@@ -49,7 +66,7 @@ public static class LevelTextCheck
     }
 
     /// <summary>Reports a text that would have to shrink under the readable size to fit its box.</summary>
-    private static void CheckFits(string level, string element, string text, float size, System.Numerics.Vector2 box, FontAsset font, List<LevelProblem> problems)
+    private static void CheckFits(string level, string element, string text, float size, Vector2 box, FontAsset font, List<LevelProblem> problems)
     {
         for (float s = size; s >= MinReadableSize; s--)
         {

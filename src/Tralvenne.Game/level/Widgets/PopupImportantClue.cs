@@ -18,6 +18,11 @@ public sealed class PopupImportantClue : PersistentPopup<PopupImportantClue>
     public ImportantClueModel? m_ClueModel;
     public Button? m_BtnClose;
 
+    /// <summary>Empties over the seconds the popup stays up by itself.</summary>
+    public Image? m_CloseTimer;
+
+    private double _hidesAtGameTime;
+
     private ScheduledCall? _autoHide;
 
     public static PopupImportantClue? getInstance() => GetOrCreate(TemplatePath, ObjectName);
@@ -32,8 +37,10 @@ public sealed class PopupImportantClue : PersistentPopup<PopupImportantClue>
         if (m_ImgImportantClue is not null) m_ImgImportantClue.Sprite = sprite;
         Show();
         m_ClueModel = LevelServices.Current.GetImportantClue(chap, level);
-        if (m_LbClueName is not null) m_LbClueName.Text = m_ClueModel?.m_ClueName.ToUpperInvariant() ?? "";
+        if (m_LbClueName is not null) m_LbClueName.Text = m_ClueModel?.ShownName(chap).ToUpperInvariant() ?? "";
         _autoHide?.Cancel();
+        _hidesAtGameTime = Time.GameTime + ShowSeconds;
+        ShowTimeLeft();
         _autoHide = this.After(ShowSeconds, TimeBase.Game, () =>
         {
             if (IsOpen) HideBySelf();
@@ -47,4 +54,15 @@ public sealed class PopupImportantClue : PersistentPopup<PopupImportantClue>
     }
 
     public void OnClickClose() => Hide();
+
+    protected override void Update()
+    {
+        if (IsOpen) ShowTimeLeft();
+    }
+
+    private void ShowTimeLeft()
+    {
+        if (m_CloseTimer is not null)
+            m_CloseTimer.FillAmount = (float)Math.Clamp((_hidesAtGameTime - Time.GameTime) / ShowSeconds, 0, 1);
+    }
 }

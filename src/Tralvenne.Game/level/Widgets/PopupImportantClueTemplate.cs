@@ -24,6 +24,10 @@ public static class PopupImportantClueTemplate
         popup.m_ImgImportantClue.PreserveAspect = true;
         popup.m_LbClueName = Ui.Label(content, "LbClueName", "", new Vector2(40, 380), new Vector2(PanelSize.X - 80, 60), NameStyle);
         popup.m_BtnClose = frame.WideButton("BtnOK", "OK", PanelSize.Y - 130, Styles.Primary, popup.OnClickClose);
+        // The card closes by itself; a bar that empties until then tells the player so.
+        var track = Ui.Image(content, "CloseTimer", null, new Vector2(110, PanelSize.Y - 34), new Vector2(300, 8), Palette.EmptySlot);
+        popup.m_CloseTimer = Ui.Image(track.Node, "Left", null, Vector2.Zero, new Vector2(300, 8), Palette.Gold);
+        popup.m_CloseTimer.Type = Engine.UI.ImageType.Filled;
         var close = frame.CloseButton(popup.OnClickClose);
         // Closing lets the pictures take taps again: the rest of a double click must not be a wrong tap.
         popup.m_BtnClose.ChangesScreen = close.ChangesScreen = true;

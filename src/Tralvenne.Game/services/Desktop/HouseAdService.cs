@@ -123,10 +123,17 @@ public sealed class HouseAdService(ServiceSettings settings, Random? random = nu
             return;
         }
         _showing = true;
+        // A full-screen ad sends a phone's game to the background: the game's clock (the level's countdown,
+        // bubbles, a story's captions) stands still under it, and its time is not time in the level.
+        var world = World.Current;
+        world.Time.HoldGameClock();
+        world.SetPaused(true);
         Overlay = HouseAdOverlay.Show(rewarded, seconds, ranToEnd =>
         {
             _showing = false;
             Overlay = null;
+            world.Time.ReleaseGameClock();
+            world.SetPaused(false);
             closed(ranToEnd);
         });
     }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Input;
+using Tralvenne.Engine.Mathematics;
 using Tralvenne.Game.Common;
 using Tralvenne.Game.UI.Buttons;
 using Tralvenne.Game.UI.Theme;
@@ -67,16 +69,30 @@ public sealed class PopupStack
     /// shrinks and its backdrop fades, and a click already on its way lands when it is gone.</summary>
     public const double SelfCloseGraceSeconds = 2;
 
-    /// <summary>Called by every popup that closes.</summary>
-    public void NoteClosed(World world, bool bySelf)
+    /// <summary>How long after a popup closes by itself a tap inside the panel it showed is still taken as
+    /// meant for it: the panel invited a tap on its button, and a player still reading it reaches for that
+    /// button after the panel has gone.</summary>
+    public const double SelfClosedPanelGraceSeconds = 6;
+
+    /// <summary>Where the panel of the last popup that closed by itself stood (world space), if it had one.</summary>
+    public Rect? SelfClosedPanel { get; private set; }
+
+    /// <summary>Called by every popup that closes; <paramref name="panel"/> is its panel's area as shown.</summary>
+    public void NoteClosed(World world, bool bySelf, Rect? panel = null)
     {
         ClosedRealTime = world.Time.RealTime;
         ClosedBySelf = bySelf;
+        SelfClosedPanel = bySelf ? panel : null;
     }
 
-    /// <summary>True while a miss on the screen under the popups is taken as a tap meant for a popup that just closed.</summary>
-    public bool ForgivesMiss(World world) =>
-        world.Time.RealTime - ClosedRealTime < (ClosedBySelf ? SelfCloseGraceSeconds : MissGraceSeconds);
+    /// <summary>True while a miss at <paramref name="at"/> on the screen under the popups is taken as a tap
+    /// meant for a popup that just closed.</summary>
+    public bool ForgivesMiss(World world, Vector2 at)
+    {
+        double since = world.Time.RealTime - ClosedRealTime;
+        if (since < (ClosedBySelf ? SelfCloseGraceSeconds : MissGraceSeconds)) return true;
+        return ClosedBySelf && since < SelfClosedPanelGraceSeconds && SelfClosedPanel is { } panel && panel.Contains(at);
+    }
 
     private void Restack()
     {
