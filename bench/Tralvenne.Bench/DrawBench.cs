@@ -29,7 +29,8 @@ internal static class DrawBench
         // A still scene: every frame draws the same thing, so only drawing is measured.
         var engine = Measure(() => host.DrawFrame(world.Render, 0));
         var calls = Record(host, world);
-        var bare = Measure(() => BareReplay.Frame(calls, host.Renderer.PixelScale));
+        var bareFrame = BareReplay.Of(calls, host.Renderer.PixelScale);
+        var bare = Measure(() => bareFrame.DrawFrame());
         // A running scene: the world steps each frame (clocks, fills, counters and their text change).
         var running = Measure(() => host.Frame(world, 1.0 / 60));
 

@@ -25,6 +25,7 @@ internal static class FrameSplitBench
         {
             level.Open(c, n);
             var calls = DrawBench.Record(host, world);
+            var bareFrame = BareReplay.Of(calls, host.Renderer.PixelScale);
             Action<RaylibRenderer> walk = world.Render, replay = r => Replay(calls, r), nothing = _ => { };
             var rows = new (string name, Func<double> frame)[]
             {
@@ -33,7 +34,7 @@ internal static class FrameSplitBench
                 ("draw walk + present", Whole(() => host.DrawFrame(walk, 0))),
                 ("recorded draws through the renderer + present", Whole(() => host.DrawFrame(replay, 0))),
                 ("host frame drawing nothing + present", Whole(() => host.DrawFrame(nothing, 0))),
-                ("bare Raylib, recorded draws + present", Whole(() => BareReplay.Frame(calls, host.Renderer.PixelScale))),
+                ("bare Raylib, recorded draws + present", Whole(() => bareFrame.DrawFrame())),
                 ("bare Raylib, empty frame + present", Whole(() => { Raylib.BeginDrawing(); Raylib.ClearBackground(Color.Black); Raylib.EndDrawing(); })),
                 ("the draw walk alone, into the window's renderer", Inner(host, walk)),
                 ("the recorded draws alone, through that renderer", Inner(host, replay)),

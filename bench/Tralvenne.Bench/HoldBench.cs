@@ -22,7 +22,8 @@ internal static class HoldBench
         var (host, world) = (window.Host, window.World);
         var calls = DrawBench.Record(host, world);
         double game = Time(() => host.Frame(world, 0), frames);
-        double bare = Time(() => BareReplay.Frame(calls, host.Renderer.PixelScale), frames);
+        var bareFrame = BareReplay.Of(calls, host.Renderer.PixelScale);
+        double bare = Time(() => bareFrame.DrawFrame(), frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {level}: {frames} game frames {game:F3} ms of main-thread CPU each, then {frames} bare frames {bare:F3} ms each"));
     }

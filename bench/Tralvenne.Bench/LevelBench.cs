@@ -5,6 +5,7 @@ using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Hosting;
 using Tralvenne.Engine.Prefs;
 using Tralvenne.Engine.Raylib;
+using Tralvenne.Engine.Raylib.Baseline;
 using Tralvenne.Game.Common;
 using Tralvenne.Game.Level.Loading;
 using Tralvenne.Game.Level.Scene;
@@ -39,6 +40,7 @@ internal static class LevelBench
         double firstRss = double.NaN, lastRss = double.NaN;
         int firstLive = 0, lastLive = 0, firstLeft = 0, lastLeft = 0;
         MemoryMap? firstMap = null;
+        var frameFile = MemoryBench.SavedFrameFile();
         foreach (var (chapter, level) in levels)
         {
             long opening = Stopwatch.GetTimestamp();
@@ -50,15 +52,20 @@ internal static class LevelBench
             var running = Count(host, () => host.Frame(world, 1.0 / 60));
             var atRest = Count(host, () => host.Frame(world, 0));
             var calls = DrawBench.Record(host, world);
+            var bareFrame = BareReplay.Of(calls, host.Renderer.PixelScale);
             // In turns, so that the machine's load between the two reaches both alike.
-            var medians = ThreadClock.InterleavedMedianMs([() => host.Frame(world, 0), () => BareReplay.Frame(calls, host.Renderer.PixelScale)], Timed);
+            var medians = ThreadClock.InterleavedMedianMs([() => host.Frame(world, 0), () => bareFrame.DrawFrame()], Timed);
             var (game, bare) = (medians[0], medians[1]);
             host.Frame(world, 1.0 / 60);
             GC.Collect();
             GC.WaitForPendingFinalizers();
             double rss = ThreadClock.StatusMiB("VmRSS");
             int live = host.Renderer.LiveTextures, gpu = host.Renderer.GpuTextures;
-            if (double.IsNaN(firstRss)) (firstRss, firstLive, firstMap) = (rss, live, MemoryMap.Of());
+            if (double.IsNaN(firstRss))
+            {
+                (firstRss, firstLive, firstMap) = (rss, live, MemoryMap.Of());
+                BareFrameFile.Save(frameFile, bareFrame);
+            }
             int left = LeaveLevel(host, world);
             if (ratios.Count == 0) firstLeft = left;
             (lastRss, lastLive, lastLeft) = (rss, live, left);
@@ -74,7 +81,7 @@ internal static class LevelBench
                 $"  warm open to the end of the first frame: median {Stats.Of(warmOpens).Median:F1} ms, worst {warmOpens.Max():F1} ms (aim: under 100 ms)"));
         world.Quit();
         MemoryBench.PrintSplit("after the last level", MemoryMap.Of(), "after the first", firstMap);
-        MemoryBench.PeakFigures();
+        MemoryBench.PeakFigures(frameFile);
     }
 
     /// <summary>Leaves the level for an empty scene and returns the textures alive once the empty scene has

@@ -24,6 +24,7 @@ internal sealed class LevelWindow : IDisposable
         Assets = new AssetStore(ContentLocator.Find(), Host.Audio);
         World = new World(new WorldServices(Assets, new MemoryPreferenceStore(), Host.Audio, new HeadlessPlatform()));
         World.MakeCurrent();
+        CodeWarmup.Enabled = true; // as in the game's window
         CommonTemplates.Register(World.Assets.Templates);
         SoundTemplates.Register(World.Assets.Templates);
         LevelAssetLoader.Install();

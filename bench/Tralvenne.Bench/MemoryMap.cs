@@ -4,13 +4,14 @@ namespace Tralvenne.Bench;
 
 /// <summary>
 /// Resident memory of a process split by what holds it, read from /proc/{pid}/smaps: the code and data of
-/// native libraries and of managed assemblies (file pages), code the JIT wrote, the managed heap, glibc's
+/// native libraries and of managed assemblies (file pages), the runtime's executable memory (what the JIT
+/// wrote, and the stubs every called method gets; mapped twice, to write and to run), the managed heap, glibc's
 /// allocator (the main heap and its per-thread arenas), other anonymous memory (the GL driver's buffers,
 /// thread stacks, the runtime's own tables) and shared memory.
 /// </summary>
 internal sealed record MemoryMap(IReadOnlyDictionary<string, double> MiB)
 {
-    public const string NativeCode = "native libraries", Assemblies = "managed assemblies", Jit = "JIT code",
+    public const string NativeCode = "native libraries", Assemblies = "managed assemblies", Jit = "executable memory (JIT code, stubs)",
         ManagedHeap = "managed heap (committed)", Malloc = "glibc malloc (heap and arenas)",
         OtherAnon = "other anonymous", Shared = "shared memory";
 
@@ -28,31 +29,48 @@ internal sealed record MemoryMap(IReadOnlyDictionary<string, double> MiB)
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
         var kib = Kinds.ToDictionary(k => k, _ => 0L);
-        // Anonymous mappings that follow each other without a gap form one reservation: the managed heap
-        // reserves far more address space than any other (gigabytes), and each of glibc's arenas is a
-        // 64 MiB reservation aligned to 64 MiB.
         for (int i = 0; i < maps.Count;)
         {
             var m = maps[i];
             if (m.Name.Length > 0) { kib[KindOfNamed(m.Name)] += m.RssKiB; i++; continue; }
-            int j = i;
-            long rss = 0;
-            while (j < maps.Count && maps[j].Name.Length == 0 && (j == i || maps[j].Start == maps[j - 1].End)) rss += maps[j++].RssKiB;
-            ulong span = maps[j - 1].End - m.Start;
-            const ulong ArenaSpan = 64UL << 20;
-            string kind = span >= 1UL << 30 ? ManagedHeap
-                : span == ArenaSpan && m.Start % ArenaSpan == 0 ? Malloc
-                : OtherAnon;
-            kib[kind] += rss;
-            i = j;
+            // Anonymous mappings that follow each other without a gap: the managed heap is the run holding
+            // the runtime's reservation (a single mapping of gigabytes); glibc's arenas are 64 MiB each,
+            // aligned to 64 MiB, and often lie side by side, so each is found by its alignment.
+            int end = i;
+            while (end < maps.Count && maps[end].Name.Length == 0 && (end == i || maps[end].Start == maps[end - 1].End)) end++;
+            bool heap = false;
+            for (int k = i; k < end; k++) heap |= maps[k].End - maps[k].Start >= 1UL << 30;
+            for (int k = i; k < end;)
+            {
+                int arenaEnd = heap ? -1 : ArenaEnd(maps, k, end);
+                if (arenaEnd > k)
+                {
+                    for (; k < arenaEnd; k++) kib[Malloc] += maps[k].RssKiB;
+                    continue;
+                }
+                kib[heap ? ManagedHeap : OtherAnon] += maps[k].RssKiB;
+                k++;
+            }
+            i = end;
         }
         return new MemoryMap(kib.ToDictionary(p => p.Key, p => p.Value / 1024.0));
+    }
+
+    /// <summary>When an arena starts at mapping <paramref name="k"/>: the index after its last mapping, else -1.</summary>
+    private static int ArenaEnd(List<Mapping> maps, int k, int end)
+    {
+        const ulong ArenaSpan = 64UL << 20;
+        if (maps[k].Start % ArenaSpan != 0) return -1;
+        for (int j = k; j < end; j++)
+            if (maps[j].End == maps[k].Start + ArenaSpan) return j + 1;
+            else if (maps[j].End > maps[k].Start + ArenaSpan) return -1;
+        return -1;
     }
 
     private static string KindOfNamed(string name) => name switch
     {
         "[heap]" => Malloc,
-        _ when name.StartsWith("/memfd:doublemapper", StringComparison.Ordinal) => Jit, // executable memory, mapped twice (write and run)
+        _ when name.StartsWith("/memfd:doublemapper", StringComparison.Ordinal) => Jit,
         _ when name.StartsWith("/SYSV", StringComparison.Ordinal) || name.StartsWith("/dev/", StringComparison.Ordinal) || name.StartsWith("/memfd:", StringComparison.Ordinal) => Shared,
         _ when name.EndsWith(".dll", StringComparison.Ordinal) => Assemblies,
         _ when name.StartsWith('/') => NativeCode,

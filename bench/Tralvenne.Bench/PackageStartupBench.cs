@@ -56,7 +56,7 @@ internal static class PackageStartupBench
 
     private static int _retries;
 
-    private static string Launcher(string folder)
+    internal static string Launcher(string folder)
     {
         var launcher = Path.Combine(folder, "tralvenne");
         return File.Exists(launcher) ? launcher : throw new FileNotFoundException($"no launcher at {launcher}; unpack the archive of scripts/package.sh there");

@@ -1,9 +1,12 @@
 using Raylib_cs;
 using Tralvenne.Engine.Raylib;
+using Tralvenne.Engine.Raylib.Baseline;
 
 namespace Tralvenne.Desktop;
 
-/// <summary>A window with nothing in it, opened like the game's: the baseline for start-up timing.</summary>
+/// <summary>A window opened like the game's, drawing nothing (the baseline for start-up timing) or a frame
+/// the benchmark saved from the game (<c>--bare-frame</c>, the baseline for memory: the same textures
+/// uploaded and drawn, with none of the game's code).</summary>
 internal static class BareWindow
 {
     public static int Run(DesktopOptions options)
@@ -15,17 +18,19 @@ internal static class BareWindow
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(w, h, "Tralvenne");
         }
-        if (options.Fps > 0) Raylib.SetTargetFPS(options.Fps);
-        int frames = 0;
-        while (!Raylib.WindowShouldClose())
+        try
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(16, 14, 20, 255));
-            Raylib.EndDrawing();
-            if (++frames == 1 && options.ReadyFile is { } ready) FrameMarkers.WriteReady(ready);
-            if (options.ExitAfterFrames > 0 && frames >= options.ExitAfterFrames) break;
+            if (options.Fps > 0) Raylib.SetTargetFPS(options.Fps);
+            var frame = options.BareFrame is { } file ? BareFrameFile.Load(file) : new BareFrame([], []);
+            int frames = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                frame.DrawFrame();
+                if (++frames == 1 && options.ReadyFile is { } ready) FrameMarkers.WriteReady(ready);
+                if (options.ExitAfterFrames > 0 && frames >= options.ExitAfterFrames) break;
+            }
         }
-        Raylib.CloseWindow();
+        finally { Raylib.CloseWindow(); }
         return 0;
     }
 }

@@ -46,13 +46,15 @@ public static class DesktopGame
         if (!open) return 0;
         warmup.Complete(assets);
 
+        Tralvenne.Game.Common.CodeWarmup.Enabled = true;
         var platform = new DesktopPlatform(dataDir);
         host.Platform = platform;
         var world = new World(new WorldServices(assets, prefs, host.Audio, platform));
         Services.DesktopServices.Start(world, host, dataDir);
         entry.Register(world);
         world.Scenes.Load(entry.FirstScene);
-        host.Run(world);
+        if (options.OpenLevelsFile is { } tour) Tools.LevelTour.Run(host, world, tour);
+        else host.Run(world);
         return 0;
     }
 }

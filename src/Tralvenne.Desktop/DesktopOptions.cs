@@ -23,7 +23,9 @@ public sealed record DesktopOptions
           --ready-file PATH        write PATH once the first frame is on screen
           --scene-ready-file PATH  write PATH once the first scene's first frame is on screen
           --capture PATH           save the window as PNG before closing
+          --open-levels PATH       open every level in turn from 1-1 and write each one's open time to PATH, then close
           --bare                   open a bare window that draws nothing (for start-up timing)
+          --bare-frame FILE        open a bare window that draws a frame saved by the benchmark (for memory)
         """;
 
     public bool Showcase { get; init; }
@@ -31,6 +33,7 @@ public sealed record DesktopOptions
     public (int chapter, int level)? Level { get; init; }
     public bool TestMode { get; init; }
     public bool Bare { get; init; }
+    public string? BareFrame { get; init; }
     public string? DataDir { get; init; }
     public (int width, int height)? WindowSize { get; init; }
     public int Fps { get; init; } = 60;
@@ -38,6 +41,7 @@ public sealed record DesktopOptions
     public string? ReadyFile { get; init; }
     public string? SceneReadyFile { get; init; }
     public string? CaptureFile { get; init; }
+    public string? OpenLevelsFile { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; a bad one throws an <see cref="ArgumentException"/> that names it.</summary>
@@ -61,11 +65,15 @@ public sealed record DesktopOptions
                 "--ready-file" => o with { ReadyFile = Value() },
                 "--scene-ready-file" => o with { SceneReadyFile = Value() },
                 "--capture" => o with { CaptureFile = Value() },
+                "--bare-frame" => o with { Bare = true, BareFrame = Value() },
+                "--open-levels" => o with { OpenLevelsFile = Value() },
                 "--gallery" => o with { Gallery = ParseGallery(flag, Value()) },
                 "--level" => o with { Level = ParseLevel(flag, Value()) },
                 _ => throw new ArgumentException($"unknown option '{flag}'"),
             };
         }
+        // The tour opens every level in order from the first, whatever level was asked for.
+        if (o.OpenLevelsFile is not null) o = o with { Level = (1, 1) };
         return o;
     }
 

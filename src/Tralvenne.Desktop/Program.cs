@@ -23,7 +23,7 @@ try
     if (options.Bare) return BareWindow.Run(options);
     return DesktopGame.Run(options, Entries.For(options));
 }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or System.Data.Common.DbException)
+catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or InvalidOperationException or System.Data.Common.DbException)
 {
     EngineLog.Error($"cannot start: {e.Message}");
     return 1;

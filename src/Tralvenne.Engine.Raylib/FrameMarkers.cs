@@ -13,13 +13,16 @@ public static class FrameMarkers
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
-    /// <summary>Writes the ready file whole (through a temporary file), so a reader never sees half of it.</summary>
-    public static void WriteReady(string path)
+    /// <summary>Writes the ready file: the milliseconds since the process started.</summary>
+    public static void WriteReady(string path) => WriteAll(path, SinceProcessStart().ToString("F1", CultureInfo.InvariantCulture));
+
+    /// <summary>Writes a marker file whole (through a temporary file), so a reader never sees half of it.</summary>
+    public static void WriteAll(string path, string text)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var tmp = full + ".tmp";
-        File.WriteAllText(tmp, SinceProcessStart().ToString("F1", CultureInfo.InvariantCulture));
+        File.WriteAllText(tmp, text);
         File.Move(tmp, full, overwrite: true);
     }
 }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Raylib_cs;
 using Tralvenne.Engine.Mathematics;
@@ -113,15 +112,12 @@ public sealed class RaylibRenderer : IRenderer
 
     private unsafe RaylibTexture Upload(int width, int height, ReadOnlySpan<byte> rgba)
     {
-        // A pooled buffer: pictures are megabytes, and a fresh array each would land on the large object heap.
-        var premultiplied = ArrayPool<byte>.Shared.Rent(rgba.Length);
         uint id;
-        try
+        using (var premultiplied = new UploadScratch(rgba.Length))
         {
-            PaddedRaster.Premultiply(rgba, premultiplied);
-            fixed (byte* p = premultiplied) id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            PaddedRaster.Premultiply(rgba, premultiplied.Span);
+            id = Rlgl.LoadTexture(premultiplied.Pointer, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         }
-        finally { ArrayPool<byte>.Shared.Return(premultiplied); }
         if (id == 0) throw new InvalidOperationException($"the GPU refused a texture of {width}x{height}");
         var tex = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);

@@ -27,7 +27,8 @@ public static class DesktopServices
         Singletons.CreateObject<TrackerController>("TrackerController", keepAcrossScenes: true);
         GameTime.getInstance().LogTimeStart();
         PushManager.getInstance().Init();
-        LocalNotificationMgr.getInstance().RegisterChannel();
+        // A file write the first frame does not need: it waits for the next one.
+        world.Scheduler.Schedule(0, Tralvenne.Engine.Time.TimeBase.Real, LocalNotificationMgr.getInstance().RegisterChannel);
         Singletons.CreateObject<AdsManager>(AdsManager.ObjectName, keepAcrossScenes: true);
         Singletons.CreateObject<DebugKeys>(DebugKeys.ObjectName, keepAcrossScenes: true);
         EngineLog.Info($"services started: content server {settings.ApiEndpoint}, remote values from "

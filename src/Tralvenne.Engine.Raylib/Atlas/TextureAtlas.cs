@@ -1,4 +1,3 @@
-using System.Buffers;
 using Raylib_cs;
 
 namespace Tralvenne.Engine.Raylib.Atlas;
@@ -31,13 +30,11 @@ internal sealed class TextureAtlas(int pageSize, int entryLimit, int pad)
     {
         int w = width + 2 * pad, h = height + 2 * pad;
         var (target, px, py) = Place(w, h);
-        var padded = ArrayPool<byte>.Shared.Rent(PaddedRaster.Length(width, height, pad));
-        try
+        using (var padded = new UploadScratch(PaddedRaster.Length(width, height, pad)))
         {
-            PaddedRaster.Fill(rgba, width, height, pad, padded);
-            fixed (byte* p = padded) Rlgl.UpdateTexture(target.Texture.Id, px, py, w, h, PixelFormat.UncompressedR8G8B8A8, p);
+            PaddedRaster.Fill(rgba, width, height, pad, padded.Span);
+            Rlgl.UpdateTexture(target.Texture.Id, px, py, w, h, PixelFormat.UncompressedR8G8B8A8, padded.Pointer);
         }
-        finally { ArrayPool<byte>.Shared.Return(padded); }
         return (target.Texture, px + pad, py + pad);
     }
 
@@ -81,15 +78,9 @@ internal sealed class TextureAtlas(int pageSize, int entryLimit, int pad)
     private unsafe Page NewPage()
     {
         // Cleared, so a filtered sample that strays past an entry's pad reads transparent, never old pixels.
-        int bytes = pageSize * pageSize * 4;
-        var zeros = ArrayPool<byte>.Shared.Rent(bytes);
         uint id;
-        try
-        {
-            Array.Clear(zeros, 0, bytes);
-            fixed (byte* p = zeros) id = Rlgl.LoadTexture(p, pageSize, pageSize, PixelFormat.UncompressedR8G8B8A8, 1);
-        }
-        finally { ArrayPool<byte>.Shared.Return(zeros); }
+        using (var zeros = new UploadScratch(pageSize * pageSize * 4, zeroed: true))
+            id = Rlgl.LoadTexture(zeros.Pointer, pageSize, pageSize, PixelFormat.UncompressedR8G8B8A8, 1);
         if (id == 0) throw new InvalidOperationException($"the GPU refused an atlas page of {pageSize}x{pageSize}");
         var texture = new Texture2D { Id = id, Width = pageSize, Height = pageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -51,6 +51,16 @@ public static class ResourceManager
     /// <summary>Lets the level's file be read while the screen around it is built.</summary>
     public static void ReadLevelAhead(int chap, int level) => LevelReadAhead?.Invoke(GetLevelPath(chap, level));
 
+    /// <summary>Starts reading the level a player goes on to from this one (the next of its chapter, or the
+    /// next chapter's first), when there is one, so opening it does not wait for its file.</summary>
+    public static void ReadNextLevelAhead(int chap, int level)
+    {
+        var (c, l) = level < Constants.MAX_LEVEL ? (chap, level + 1) : (chap + 1, 1);
+        if (c > Constants.MAX_CHAPTER) return;
+        var path = GetLevelPath(c, l);
+        if (World.Assets.ResolveFile(path, ".json") is not null) LevelReadAhead?.Invoke(path);
+    }
+
     private static Node? LoadLevelAt(string path) =>
         LevelFactory is { } factory ? factory(path)
         : World.Assets.Templates.Has(path) ? World.Assets.Templates.Instantiate(path) : null;

@@ -1,4 +1,5 @@
 using Tralvenne.Engine.Core;
+using Tralvenne.Engine.Scheduling;
 using Tralvenne.Game.Common;
 using Tralvenne.Game.Player;
 
@@ -50,7 +51,9 @@ public sealed class GameTime : SingletonObject<GameTime>
             GamePrefs.SetDouble(KeyFirstOpen, now);
             GamePrefs.SetInt(KeyIsFirstOpen, 1);
         }
-        World.Prefs.Save();
+        // Each value is durable once set; the save only folds the store's log into its file, which the
+        // start-up's first frame need not wait for.
+        this.After(0, Engine.Time.TimeBase.Real, World.Prefs.Save);
         CheckPoint = Time.RealTime;
         GameLog.SetProperty_TimePlay(StoredPlayTime());
     }

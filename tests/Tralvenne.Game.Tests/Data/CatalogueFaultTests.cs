@@ -144,7 +144,8 @@ public class CatalogueFaultTests
         bool? result = null;
         APIHelper.UpdateGameVersion(ok => result = ok);
         var watch = Stopwatch.StartNew();
-        while (result is null && watch.Elapsed.TotalSeconds < 10) { g.Host.Frame(); Thread.Sleep(2); }
+        // A bound for a stuck update, not a time limit: parallel tests can keep the worker waiting for seconds.
+        while (result is null && watch.Elapsed.TotalSeconds < 60) { g.Host.Frame(); Thread.Sleep(2); }
 
         Assert.Equal(!diskFillsUp, result);
         var (text, shop, version) = diskFillsUp ? ("Hello", "downloaded", 0) : ("Hi", "pack_new", 3);

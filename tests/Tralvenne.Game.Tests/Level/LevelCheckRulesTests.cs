@@ -20,7 +20,7 @@ public class LevelCheckRulesTests
     [InlineData(", " + Moved + """, "rect_b": [300, 294, 52, 52] }""", "", "evidence 'Box': rect_b 300,294,52,52 covers less than the object of diff-5-b")]
     [InlineData(", " + Cover + "[100, 250, 60, 50] }", "", "evidence 'Cover': hit area 100,250,60,50 covers less than the thing to tap")]
     [InlineData(", " + Cover + "[96, 246, 128, 108] }", "", null)]
-    [InlineData("", """, "bubbles": [ { "text": "Hi", "rect": [20, 180, 100, 100] } ]""", "bubble 1: covers evidence 'D1' on picture A")]
+    [InlineData("", """, "bubbles": [ { "text": "Hi", "rect": [20, 180, 100, 100] } ]""", "bubble 1 'Hi': its body at 20,180,100,100 covers evidence 'D1' on picture A")]
     [InlineData("", """, "bubbles": [ { "text": "Hi", "rect": [20, 360, 100, 100] } ]""", null)]
     [InlineData("", """, "bubbles": [ { "text": "Hi", "rect": [20, 360, 100, 100], "speaker": "Nobody" } ]""", "bubble 1: speaker 'Nobody' is not a figure of the level (figures: none)")]
     [InlineData("", """, "tutorial": [ { "picture": "A", "rect": [300, 300, 40, 40] } ]""", "tutorial pointer 1: its fingertip (320, 300) points at no hit area")]
@@ -34,6 +34,23 @@ public class LevelCheckRulesTests
         var problems = CheckedProblems(LevelFixtures.Level(1, 1, evidences, extra));
         if (expected is null) Assert.Empty(problems);
         else Assert.Contains(problems, p => p.StartsWith("LV_1_1: " + expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(380, 290, 200, 80, null)]
+    [InlineData(400, 110, 180, 80, "its tail at 475,171,30,24 covers evidence 'D4' on picture A")]
+    [InlineData(20, 400, 200, 80, "its tail at 202,390 points past 'Ann'")]
+    [InlineData(200, 618, 200, 80, "its tail ends 143 units from 'Ann' (at most 120)")]
+    public void A_tail_ends_at_its_speaker_and_hides_nothing_to_find(float x, float y, float w, float h, string? expected)
+    {
+        // Ann stands at the lower right of both pictures; the differences line the top of each.
+        string extra = $$"""
+            , "figures": [ { "name": "Ann", "before_image": "Images/Test/picture", "after_image": "Images/Test/picture", "rect": [400, 196, 140, 220] } ],
+              "bubbles": [ { "text": "Hi", "rect": [{{x}}, {{y}}, {{w}}, {{h}}], "speaker": "Ann" } ]
+            """;
+        var problems = CheckedProblems(LevelFixtures.Level(1, 1, LevelFixtures.FourDifferences, extra));
+        if (expected is null) Assert.Empty(problems);
+        else Assert.Contains(problems, p => p.StartsWith("LV_1_1: bubble 1 'Hi': ", StringComparison.Ordinal) && p.Contains(expected, StringComparison.Ordinal));
     }
 
     [Theory]

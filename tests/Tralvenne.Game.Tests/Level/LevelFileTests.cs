@@ -24,6 +24,7 @@ public class LevelFileTests
 
     [Theory]
     [InlineData(1, 1, "Find 6 differences")]
+    [InlineData(2, 3, "Find 4 differences, tap 1 clue and drag 1 thing into place")] // the snowball beside the weight belongs nowhere
     [InlineData(2, 4, "Find 4 differences, tap 1 clue and drag 4 things into place")] // four things sorted into two boxes
     [InlineData(2, 6, "Find 5 differences, tap 1 clue once and drag 2 things into place")] // two gears, one step; the crank
     [InlineData(2, 9, "Find 6 differences and tap 2 clues once")] // one of them lights a lantern

@@ -18,10 +18,10 @@ public class LevelScreenLayoutTests
     }
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(8)]
-    [InlineData(10)]
-    public void Card_row_stays_under_picture_B_with_every_name_readable_in_its_own_cell(int level)
+    [InlineData(2, LevelLayout.CardLabelMinFontSize)]   // "Aubin, the lighthouse keeper" in a row of four
+    [InlineData(8, LevelLayout.CardLabelFontSize)]
+    [InlineData(10, LevelLayout.CardLabelMinFontSize)]
+    public void Card_row_stays_under_picture_B_with_every_name_readable_in_its_own_cell(int level, float nameSize)
     {
         var play = new LevelPlay(1, level);
         float pictureBottom = LevelLayout.PictureB.Y + LevelLayout.PictureSize.Y;
@@ -34,7 +34,7 @@ public class LevelScreenLayoutTests
         var cells = names.Select(n => ScreenRect(n.Node.Parent!)).OrderBy(r => r.X).ToList();
         Assert.All(cells.Zip(cells.Skip(1)), p => Assert.True(p.First.XMax <= p.Second.X, "card names overlap"));
         Assert.All(names, n => Assert.True(Fits(n, wrap: true), $"'{n.Text}' does not fit its cell"));
-        Assert.All(names, n => Assert.Equal(LevelLayout.CardLabelFontSize, n.EffectiveFontSize));
+        Assert.All(names, n => Assert.Equal(nameSize, n.EffectiveFontSize));
         Assert.True(LevelLayout.CardLabelFontSize >= 18);
         Assert.All(cards, r => Assert.True(r.Width >= LevelLayout.MinHitSide && r.Height >= LevelLayout.MinHitSide));
     }

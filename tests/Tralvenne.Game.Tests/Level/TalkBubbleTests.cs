@@ -144,11 +144,16 @@ public class TalkBubbleTests
     }
 
     [Fact]
-    public void Only_a_bubble_that_names_its_speaker_has_a_tail()
+    public void A_figure_speaks_through_a_tail_and_an_off_picture_speaker_through_a_portrait_beside_the_text()
     {
+        // Level 2-1: the conductor drawn in the picture, then the paper boy, who never is.
         var play = new LevelPlay(2, 1);
         var bubbles = play.Level.m_ListTalkBubbles;
         Assert.Single(bubbles[0].Node.DepthFirst(), n => n.Name == "Tail");
+        Assert.DoesNotContain(bubbles[0].Node.DepthFirst(), n => n.Name == "Portrait");
         Assert.DoesNotContain(bubbles[1].Node.DepthFirst(), n => n.Name == "Tail");
+        var portrait = Assert.Single(bubbles[1].Node.DepthFirst(), n => n.Name == "Portrait");
+        var text = bubbles[1].m_LbTalkMsg!.Node;
+        Assert.True(UI.ScreenRects.Of(text).X >= UI.ScreenRects.Of(portrait).XMax, "the line starts right of the portrait");
     }
 }

@@ -111,6 +111,62 @@ public class AccessibilityTests
         }
     }
 
+    [Fact]
+    public void The_settings_captions_draw_at_one_size_that_grows_with_larger_text()
+    {
+        using var g = new UiGame();
+        var popup = PopupSetting.getInstance()!;
+        popup.Show(PopupSetting.Placement.Home);
+        g.Host.Advance(0.5);
+        float[] Sizes() => new[] { popup.m_BtnSound!, popup.m_BtnMusic!, popup.m_BtnVibrate! }.Concat(Switches(popup))
+            .Select(t => t.Node.Parent!.Find("Label")!.GetComponent<Label>()!.EffectiveFontSize).ToArray();
+        var normal = Sizes();
+
+        AccessibilitySettings.Current.Set(AccessSwitch.LargerText, true);
+        g.Host.Frame();
+        var larger = Sizes();
+
+        Assert.Single(normal.Distinct());
+        Assert.Single(larger.Distinct());
+        Assert.True(larger[0] >= normal[0] * 1.2f, $"larger text draws the captions at {larger[0]} against {normal[0]}");
+        AccessibilitySettings.Current.Set(AccessSwitch.LargerText, false);
+        g.Host.Frame();
+        Assert.Equal(normal, Sizes());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_result_popup_caption_keeps_to_one_line_inside_its_button_at_either_text_size(bool larger)
+    {
+        using var g = new UiGame();
+        AccessibilitySettings.Current.Set(AccessSwitch.LargerText, larger);
+        Func<Node>[] builds =
+        [
+            Game.Level.Results.PopupContinueTemplate.Build, Game.Level.Results.PopupMissionFailTemplate.Build,
+            Game.Level.Results.PopupMissionCompleteTemplate.Build, Game.Level.Results.PopupOfferHintTemplate.Build,
+        ];
+        foreach (var build in builds)
+        {
+            var popup = build();
+            popup.SetParent(g.World.PersistentRoot);
+            popup.SetActive(true);
+        }
+        g.Host.Frames(2);
+        var captions = g.World.PersistentRoot.GetComponentsInChildren<Button>()
+            .Select(b => b.Node.Find("Caption")?.GetComponent<Label>()).OfType<Label>().ToList();
+        Assert.Contains(captions, c => c.Text == "+30 s  WATCH VIDEO");
+        Assert.Contains(captions, c => c.Text == "See what you missed");
+        foreach (var caption in captions)
+        {
+            var box = ScreenRects.Of(caption.Node);
+            var button = ScreenRects.Of(caption.Node.Parent!);
+            var used = TextLayout.Measure(caption.ResolvedFont, caption.Text, caption.EffectiveFontSize, 0, caption.LineSpacing);
+            Assert.True(used.X <= box.Width + 0.5f && used.Y <= box.Height + 0.5f, $"'{caption.Text}' takes {used} in {box.Size}");
+            Assert.True(box.X - button.X >= Engine.UI.Kit.Ui.CaptionInset(button.Size) - 0.5f, $"'{caption.Text}' reaches its button's side");
+        }
+    }
+
     /// <summary>The panel art's outline, which no card may touch.</summary>
     private const float PanelBorder = 10;
 

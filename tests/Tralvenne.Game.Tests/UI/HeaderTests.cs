@@ -38,7 +38,7 @@ public class HeaderTests
     }
 
     [Fact]
-    public void A_lost_heart_shows_a_red_minus_label_and_no_burst_that_goes_after_two_seconds()
+    public void A_lost_heart_shows_a_red_minus_label_and_no_burst_that_goes_after_two_seconds_never_over_the_count()
     {
         using var g = new UiGame();
         var header = UIHeader.getInstance()!;
@@ -49,6 +49,14 @@ public class HeaderTests
         Assert.Equal("-1", label.Text);
         Assert.Equal(Palette.Loss, label.Color);
         Assert.Equal(0, CountFXManager.getInstance()!.LastBurstSize);
+        // It rises towards its pill and stops short of it, so the count it changes stays readable.
+        var pill = ScreenRects.Of(header.m_BtnHeart!);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            g.Host.Frame();
+            if (label.IsDestroyed) break;
+            Assert.False(ScreenRects.Of(label.Node).Overlaps(pill), $"'-1' at {ScreenRects.Of(label.Node)} covers the heart pill {pill}");
+        }
         g.Host.Advance(2.1);
         Assert.True(label.IsDestroyed);
     }

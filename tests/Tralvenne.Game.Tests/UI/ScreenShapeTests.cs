@@ -116,7 +116,7 @@ public sealed class ScreenShapeTests
         Assert.Equal(canvas.X / 2, pictures.Center.X, 0.5f);
         Assert.Equal((canvas.Y - 1136) / 2 + 180, pictures.Y, 0.5f);
         Assert.Equal(canvas.X - 10, Bounds(play.Scene.m_BtnHint!.Node).XMax, 0.5f);
-        Assert.Equal(96, Bounds(play.Scene.m_AnimClock!.Node).X, 0.5f);
+        Assert.Equal(Game.Level.Scene.MainGameHud.ClockAt.X, Bounds(play.Scene.m_AnimClock!.Node).X, 0.5f);
         Assert.Equal(canvas.X / 2, Bounds(play.Scene.m_PanelCountFound!.Node).Center.X, 14f);
     }
 

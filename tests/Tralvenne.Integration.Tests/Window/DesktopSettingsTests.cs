@@ -59,6 +59,10 @@ public sealed class DesktopSettingsTests
     {
         var o = DesktopOptions.Parse(["--showcase", "--data-dir", "d", "--window", "900x700", "--exit-after-frames", "3", "--ready-file", "r"]);
         Assert.Equal((true, "d", (900, 700), 3, "r"), (o.Showcase, o.DataDir, o.WindowSize!.Value, o.ExitAfterFrames, o.ReadyFile));
+        var bare = DesktopOptions.Parse(["--bare-frame", "f.bin"]);
+        Assert.Equal((true, "f.bin"), (bare.Bare, bare.BareFrame));
+        var tour = DesktopOptions.Parse(["--open-levels", "t.tsv", "--level", "2-3"]);
+        Assert.Equal(("t.tsv", (1, 1)), (tour.OpenLevelsFile, tour.Level!.Value)); // the tour always starts at the first level
 
         foreach (var (args, named) in new[]
         {
@@ -67,6 +71,8 @@ public sealed class DesktopSettingsTests
             (["--window", "10x10"], "--window"),
             (["--exit-after-frames", "-1"], "--exit-after-frames"),
             (["--data-dir"], "--data-dir"),
+            (["--bare-frame"], "--bare-frame"),
+            (["--open-levels"], "--open-levels"),
             (["--gallery", "PopupNoSuch"], "PopupNoSuch"),
         })
             Assert.Contains(named, Assert.Throws<ArgumentException>(() => DesktopOptions.Parse(args)).Message);

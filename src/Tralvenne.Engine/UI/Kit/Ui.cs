@@ -165,7 +165,11 @@ public static class Ui
             var captionNode = Fill(node, "Caption");
             float inset = CaptionInset(size);
             InsetCaption(captionNode.Rect!, inset, inset);
-            Text(captionNode, caption, style.Caption);
+            // A caption reads as one line: when it is longer than its button (a larger text size, a longer
+            // language) it shrinks to the box instead of breaking onto lines that crowd the button's edges.
+            var label = Text(captionNode, caption, style.Caption);
+            label.Wrap = false;
+            label.ShrinkToFit = true;
         }
         if (onClick is not null) button.OnClick.AddListener(onClick);
         return button;

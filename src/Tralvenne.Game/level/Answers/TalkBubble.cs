@@ -18,6 +18,9 @@ public class TalkBubble : Component
 {
     public const float MaxCharSeconds = 0.075f;
 
+    /// <summary>The size a bubble overshoots to as it pops up, before it settles at 1.</summary>
+    public const float PopScale = 1.2f;
+
     /// <summary>Game seconds a finished line stays up to be read: at least <see cref="MinReadSeconds"/>, more
     /// for a long line at a slow reader's pace, since two lines may be up at once; then the fade.</summary>
     public const float MinReadSeconds = 3f;
@@ -112,7 +115,7 @@ public class TalkBubble : Component
             Tweens.Kill(t);
             t.LocalScale = new Vector2(0.5f);
             Tweens.Sequence()
-                .Append(t.ScaleTo(1.2f, 0.5))
+                .Append(t.ScaleTo(PopScale, 0.5))
                 .Append(t.ScaleTo(1f, 0.2))
                 .AppendCallback(() => _typing = StartCoroutine(ITalkMsg()))
                 .SetTarget(t);

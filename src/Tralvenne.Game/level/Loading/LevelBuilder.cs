@@ -101,6 +101,7 @@ public sealed partial class LevelBuilder
         var line = Ui.Box(panel, "LbInstruction", LevelLayout.InstructionPos, LevelLayout.InstructionSize - room);
         _level.m_LbInstruction = line;
         Ui.Text(line, LevelInstruction.For(_a, Localization.LanguageUtils.GetLocalizeString), LevelStyles.Instruction);
+        line.AddComponent<LargeText>();
         if (talks) BuildTalkAgain(panel);
     }
 
@@ -215,24 +216,30 @@ public sealed partial class LevelBuilder
             bgNode.Rect!.Pivot = new Vector2(0.5f);
             var bg = Ui.Paint(bgNode, LevelArt.Get(LevelArt.BubbleBody));
             if (_a.Figures.FirstOrDefault(f => f.Name is not null && f.Name == b.Speaker)?.Rect is { } speaker) AddTail(bgNode, b.Rect!, speaker);
+            var portrait = BubbleVoices.PortraitOf(b.Speaker);
+            if (portrait is not null) AddPortrait(bgNode, S(b.Rect!), portrait);
             var textNode = Ui.Fill(bgNode, "Text");
-            (textNode.Rect!.AnchoredPosition, textNode.Rect.SizeDelta) = LevelLayout.BubbleTextBox(S(b.Rect!));
+            (textNode.Rect!.AnchoredPosition, textNode.Rect.SizeDelta) = LevelLayout.BubbleTextBox(S(b.Rect!), portrait is not null);
             var label = Ui.Text(textNode, "", LevelStyles.Bubble);
             label.ShrinkToFit = true;
             _level.m_ListTalkBubbles.Add(node.AddComponent(new TalkBubble { m_LbTalkMsg = label, m_BubbleBg = bg, m_TalkMsg = b.Text, m_Group = group }));
         }
     }
 
+    private static void AddPortrait(Node bubble, Vector2 size, string art)
+    {
+        var (at, side) = LevelLayout.BubblePortrait(size);
+        Ui.Paint(Ui.Box(bubble, "Portrait", at, new Vector2(side)), LevelArt.Get(art));
+    }
+
     private static void AddTail(Node bubble, float[] rect, float[] speaker)
     {
-        var (at, size) = (V(rect), S(rect));
-        var (root, below, turn) = BubbleTail.Aim(at, size, BubbleTail.HeadOf(speaker, at, size));
-        // The root sits a little inside the body so the tail's white top covers the outline where they join.
+        var (anchor, up, turn) = BubbleTail.Place(rect, speaker);
         var tail = Ui.Box(bubble, "Tail", Vector2.Zero, BubbleTail.Size);
         tail.Rect!.Pivot = new Vector2(0.5f, 0);
-        tail.Rect.AnchoredPosition = root + new Vector2(0, below ? -3 : 3);
+        tail.Rect.AnchoredPosition = anchor;
         tail.Transform.LocalRotation = turn;
-        if (!below) tail.Transform.LocalScale = new Vector2(1, -1);
+        if (up) tail.Transform.LocalScale = new Vector2(1, -1);
         Ui.Paint(tail, LevelArt.Get(LevelArt.BubbleTail));
     }
 
@@ -276,15 +283,19 @@ public sealed partial class LevelBuilder
         var at = new Vector2(cardAt.X + cardSize.X / 2 - width / 2, cardAt.Y + cardSize.Y + LevelLayout.CardLabelGap);
         var node = Ui.Box(panel, "name_" + letter, at, new Vector2(width, LevelLayout.CardLabelHeight));
         Ui.Paint(node, Engine.Rendering.BitmapSprite.Solid("card-name", Palette.CardName));
-        // Every name at one size on every level, wrapped inside its own cell; the level check makes sure
-        // each fits on its lines, so no name is ever shrunk or runs into its neighbour.
+        // A level's names share one size, wrapped inside their own cells: the card size, or a step under it
+        // when a long name needs that to keep to its lines (the level check makes sure it is enough), so no
+        // name runs into its neighbour or reads smaller than the others. Larger text grows them alike.
         var textNode = Ui.Fill(node, "Text");
         textNode.Rect!.SizeDelta = new Vector2(-2 * LevelLayout.CardLabelPadding, 0);
         textNode.Rect.AnchoredPosition = new Vector2(LevelLayout.CardLabelPadding, 0);
         var label = Ui.Text(textNode, localized, LevelStyles.CardName);
         label.LineSpacing = 0.95f;
+        label.ShrinkToFit = true;
+        (panel.GetComponent<SameTextSize>() ?? panel.AddComponent<SameTextSize>()).Labels.Add(label);
         // Follows a language change while the level is open, like the question and the bubbles.
         textNode.AddComponent(new Localization.LocalizeText { name_code = code });
+        textNode.AddComponent<LargeText>();
         return label;
     }
 

@@ -21,8 +21,7 @@ public static class LevelInstruction
         {
             if (!LevelWords.Kinds.TryParse(e.Kind, out var kind)) continue;
             if (kind == EvidenceKind.Difference) differences++;
-            // A drag step counts its things: sorting four into two boxes reads "drag 4 things".
-            else if (LevelWords.IsDrag(kind)) drags += Math.Max(1, e.Drag?.Objects.Count ?? 0);
+            else if (LevelWords.IsDrag(kind)) drags += ThingsToDrag(kind, e.Drag);
             else
             {
                 taps++;
@@ -40,6 +39,16 @@ public static class LevelInstruction
         string and = localize("level_and", "and");
         string line = parts.Count == 1 ? parts[0] : string.Join(", ", parts[..^1]) + $" {and} " + parts[^1];
         return char.ToUpper(line[0], CultureInfo.InvariantCulture) + line[1..];
+    }
+
+    /// <summary>A drag step counts the things the player must move: sorting four into two boxes reads "drag 4
+    /// things"; among objects to put in their places, one that belongs nowhere (a snowball beside the
+    /// weight) is only there to be tried, so it is not counted.</summary>
+    private static int ThingsToDrag(EvidenceKind kind, Drag.DragEvidenceAsset? drag)
+    {
+        if (drag is null) return 1;
+        int things = kind == EvidenceKind.DragIntoRightPosition ? drag.Objects.Count(o => o.RightPlace is not null) : drag.Objects.Count;
+        return Math.Max(1, things);
     }
 
     private static string Count(Func<string, string, string> localize, string code, string one, string many, int n) =>

@@ -17,23 +17,31 @@ public static class LevelLayout
 
     /// <summary>
     /// The default cards row lives in the free strip under picture B, so a card never hides an evidence:
-    /// a small card with its name under it, at one readable size on every level, on up to two lines.
+    /// a small card with its name under it, at one readable size on every level, on up to two lines. The
+    /// names end <see cref="CardsBottomMargin"/> above the design area's bottom edge, which is the window's
+    /// bottom on the shortest shapes, so they never sit on the window's edge.
     /// </summary>
-    public const float CardSide = 46f;
-    public const float CardsTop = 1040f;
-    public const float CardLabelGap = 2f;
-    public const float CardLabelHeight = 46f;
+    public const float CardSide = 44f;
+    public const float CardsTop = 1036f;
+    public const float CardsBottomMargin = 10f;
+    public const float CardLabelGap = 1f;
+    public const float CardLabelHeight = 45f;
     public const float CardLabelFontSize = 18f;
+    /// <summary>A level's names draw at one size: the card size, or down to this when one long name needs it
+    /// to keep to its two lines ("Aubin, the lighthouse keeper" in a row of four).</summary>
+    public const float CardLabelMinFontSize = 17f;
     public const int CardLabelLines = 2;
     public const float CardLabelPadding = 3f;
     public const float MaxCardCell = 210f;
     public const float CardCellGap = 4f;
 
-    /// <summary>Where the question and, under it, the line naming what to find are written.</summary>
+    /// <summary>Where the question and, under it, the line naming what to find are written; each box is tall
+    /// enough for its line at the larger text size.</summary>
     public static readonly Vector2 QuestionPos = new(20, 106);
-    public static readonly Vector2 QuestionSize = new(600, 46);
-    public static readonly Vector2 InstructionPos = new(20, 153);
-    public static readonly Vector2 InstructionSize = new(600, 25);
+    public static readonly Vector2 QuestionSize = new(600, 42);
+    // Its centre stands high enough that descenders clear the picture's top edge at 180.
+    public static readonly Vector2 InstructionPos = new(20, 147);
+    public static readonly Vector2 InstructionSize = new(600, 31);
     public const float QuestionFontSize = 26f;
     public const float InstructionFontSize = 19f;
 
@@ -55,13 +63,27 @@ public static class LevelLayout
 
     /// <summary>
     /// Where a bubble's text goes, as the offset of its top-left corner and the change of size against
-    /// the bubble: inside the bubble's body, clear of its outline, round corners and the tail below it.
+    /// the bubble: inside the bubble's body, clear of its outline, round corners and the tail below it,
+    /// and right of the speaker's portrait when it shows one.
     /// The bubble picture is stretched to the bubble, so the margins scale with it.
     /// </summary>
-    public static (Vector2 offset, Vector2 sizeDelta) BubbleTextBox(Vector2 bubbleSize)
+    public static (Vector2 offset, Vector2 sizeDelta) BubbleTextBox(Vector2 bubbleSize, bool portrait = false)
     {
         var topLeft = new Vector2(bubbleSize.X * 0.1f, bubbleSize.Y * 0.1f);
+        if (portrait) topLeft.X = BubblePortrait(bubbleSize).at.X + BubblePortrait(bubbleSize).side + BubblePortraitGap;
         var bottomRight = new Vector2(bubbleSize.X * 0.1f, bubbleSize.Y * 0.25f);
         return (topLeft, -(topLeft + bottomRight));
+    }
+
+    private const float BubblePortraitGap = 6f;
+
+    /// <summary>The speaker's portrait at the left end of a bubble's body: its top-left corner in the
+    /// bubble and its side, as large as the body's height allows.</summary>
+    public static (Vector2 at, float side) BubblePortrait(Vector2 bubbleSize)
+    {
+        // The body takes 4% to 80% of the bubble's height and 4% to 96% of its width.
+        float bodyTop = bubbleSize.Y * 0.04f, bodyHeight = bubbleSize.Y * 0.76f;
+        float side = Math.Min(48f, bodyHeight - 14f);
+        return (new Vector2(bubbleSize.X * 0.04f + 9f, bodyTop + (bodyHeight - side) / 2), side);
     }
 }

@@ -5,7 +5,7 @@ using Tralvenne.Game.Localization;
 namespace Tralvenne.Game.Level.Loading;
 
 /// <summary>Measures the texts a level shows at the sizes they are drawn: every card name must fit its
-/// cell on its lines at the one card size; the question must fit one line at its size; the line under it and
+/// cell on its lines at no less than the smallest card size; the question must fit one line at its size; the line under it and
 /// every bubble's line must fit without shrinking under the readable size. With a language table the texts
 /// are measured as each offered language shows them, and each shown text must be written in every one.</summary>
 public static class LevelTextCheck
@@ -40,10 +40,8 @@ public static class LevelTextCheck
             string label = texts.Cards[i];
             if (label.Length == 0) continue;
             float width = asset.Answers[i].Rect is { Length: 4 } r ? r[2] - 2 * LevelLayout.CardLabelPadding : LevelLayout.CardLabelWidth(asset.Answers.Count);
-            var lines = TextLayout.Lines(font, label, LevelLayout.CardLabelFontSize, width);
-            bool wordTooWide = lines.Any(l => TextLayout.Measure(font, l, LevelLayout.CardLabelFontSize, 0).X > width + 0.5f);
-            if (lines.Count > LevelLayout.CardLabelLines || wordTooWide)
-                problems.Add(new(level, $"card {i + 1}{tag}", $"name '{label}' needs more than {LevelLayout.CardLabelLines} lines of {width:0} at size {LevelLayout.CardLabelFontSize}: shorten it"));
+            if (!CardNameFits(font, label, LevelLayout.CardLabelMinFontSize, width))
+                problems.Add(new(level, $"card {i + 1}{tag}", $"name '{label}' needs more than {LevelLayout.CardLabelLines} lines of {width:0} at size {LevelLayout.CardLabelMinFontSize}: shorten it"));
         }
         var room = new Vector2(asset.Bubbles.Count > 0 ? LevelLayout.TalkAgainSide + 6 : 0, 0);
         CheckOneLine(level, "question" + tag, texts.Question, LevelLayout.QuestionFontSize, LevelLayout.QuestionSize.X - room.X, font, problems);
@@ -52,8 +50,15 @@ public static class LevelTextCheck
         {
             if (texts.Bubbles[i].Length == 0 || asset.Bubbles[i].Rect is not { Length: 4 } r) continue;
             var size = new Vector2(r[2], r[3]);
-            CheckFits(level, $"bubble {i + 1}{tag}", texts.Bubbles[i], LevelStyles.Bubble.Size, size + LevelLayout.BubbleTextBox(size).sizeDelta, font, problems);
+            CheckFits(level, $"bubble {i + 1}{tag}", texts.Bubbles[i], LevelStyles.Bubble.Size, size + LevelLayout.BubbleTextBox(size, Answers.BubbleVoices.PortraitOf(asset.Bubbles[i].Speaker) is not null).sizeDelta, font, problems);
         }
+    }
+
+    /// <summary>True when <paramref name="name"/> keeps to the card lines of <paramref name="width"/> at <paramref name="size"/>.</summary>
+    public static bool CardNameFits(FontAsset font, string name, float size, float width)
+    {
+        var lines = TextLayout.Lines(font, name, size, width);
+        return lines.Count <= LevelLayout.CardLabelLines && lines.All(l => TextLayout.Measure(font, l, size, 0).X <= width + 0.5f);
     }
 
     /// <summary>Reports a text that does not fit one line without shrinking under <see cref="MinQuestionSize"/>:

@@ -47,8 +47,8 @@ public sealed class LevelValidator
     private void CheckBubble(BubbleAsset b, int index)
     {
         CheckDesignRect($"bubble {index + 1}", b.Rect, required: true);
-        if (b.Speaker is { } who && !_figureNames.Contains(who))
-            Add($"bubble {index + 1}", $"speaker '{who}' is not a figure of the level (figures: {string.Join(", ", _figureNames.Where(n => n.Length > 0).DefaultIfEmpty("none"))})");
+        if (b.Speaker is { } who && !_figureNames.Contains(who) && Answers.BubbleVoices.PortraitOf(who) is null)
+            Add($"bubble {index + 1}", $"speaker '{who}' is not a figure of the level (figures: {string.Join(", ", _figureNames.Where(n => n.Length > 0).DefaultIfEmpty("none"))}) nor one who talks from outside the pictures ({string.Join(", ", Answers.BubbleVoices.Names)})");
     }
 
     private void CheckHeader(LevelAsset a, int? chapter, int? number)

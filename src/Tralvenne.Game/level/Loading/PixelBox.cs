@@ -13,6 +13,8 @@ public readonly record struct PixelBox(int X, int Y, int W, int H)
     public bool Inside(float[] r, float slack) =>
         X >= r[0] - slack && Y >= r[1] - slack && Right <= r[0] + r[2] + slack && Bottom <= r[1] + r[3] + slack;
 
+    public float[] ToRect() => [X, Y, W, H];
+
     public PixelBox Grow(int by) => new(X - by, Y - by, W + 2 * by, H + 2 * by);
 
     public bool Overlaps(PixelBox o) => X < o.Right && o.X < Right && Y < o.Bottom && o.Y < Bottom;

@@ -20,6 +20,8 @@ public static class LevelArt
     public const string Bubble = "Images/LevelDesign/bubble";
     public const string BubbleBody = "Images/LevelDesign/bubble_body";
     public const string BubbleTail = "Images/LevelDesign/bubble_tail";
+    public const string PortraitCoralie = "Images/LevelDesign/portrait_coralie";
+    public const string PortraitTibo = "Images/LevelDesign/portrait_tibo";
     public const string Pointer = "Images/LevelDesign/tutorial_pointer";
     public const string AnswerCard = "Images/LevelDesign/AnswerToSelect/answer_card";
     public const string Tick = "Images/LevelDesign/mark_tick";
@@ -40,6 +42,8 @@ public static class LevelArt
         [Bubble] = Head + "<rect x='4' y='4' width='92' height='78' rx='18' fill='#ffffff' stroke='#23314a' stroke-width='4'/><path d='M30 80 L24 97 L46 80 Z' fill='#ffffff' stroke='#23314a' stroke-width='4' stroke-linejoin='round'/></svg>",
         [BubbleBody] = Head + "<rect x='4' y='4' width='92' height='76' rx='18' fill='#ffffff' stroke='#23314a' stroke-width='4'/></svg>",
         [BubbleTail] = "<svg xmlns='http://www.w3.org/2000/svg' width='30' height='24' viewBox='0 0 30 24'><path d='M3 0 L15 22 L27 0 Z' fill='#ffffff' stroke='#23314a' stroke-width='3'/><rect x='4.5' y='-1' width='21' height='4.5' fill='#ffffff'/></svg>",
+        [PortraitCoralie] = Head + "<circle cx='50' cy='50' r='46' fill='#8a5a7d' stroke='#23314a' stroke-width='4'/></svg>",
+        [PortraitTibo] = Head + "<circle cx='50' cy='50' r='46' fill='#2aa3a8' stroke='#23314a' stroke-width='4'/></svg>",
         [Pointer] = Head + "<path d='M50 96 L20 50 L38 50 L38 6 L62 6 L62 50 L80 50 Z' fill='#ffffff' stroke='#23314a' stroke-width='6' stroke-linejoin='round'/></svg>",
         [Tick] = Head + "<circle cx='50' cy='50' r='44' fill='#1f7a45'/><path d='M28 52 L44 67 L73 35' fill='none' stroke='#fff' stroke-width='12' stroke-linecap='round'/></svg>",
         [Cross] = Head + "<circle cx='50' cy='50' r='44' fill='#a8231b'/><path d='M33 33 L67 67 M67 33 L33 67' stroke='#fff' stroke-width='12' stroke-linecap='round'/></svg>",

@@ -11,13 +11,14 @@ namespace Tralvenne.Game.Level.Pictures;
 /// both pictures share the work and the raster follows the on-screen scale. A variant's textures are freed
 /// as soon as no picture shows it; its parsed form is kept for when it comes back. A variant can be asked
 /// for ahead (<see cref="Prepare"/>): it is then parsed, and rasterized, on a worker while the frame goes on.
+/// Variants are parsed from a form with the picture's class rules written into each element's style.
 /// </summary>
 public sealed class SvgPicture
 {
     private static readonly XNamespace Svg = "http://www.w3.org/2000/svg";
     private readonly XDocument _doc;
-    private readonly Dictionary<string, XElement> _groups = new(StringComparer.Ordinal);
-    private readonly VariantText _text;
+    private readonly Dictionary<string, XElement> _groups;
+    private readonly VariantText _text, _parsed;
     private readonly Dictionary<string, Task<VectorSprite>> _variants = new(StringComparer.Ordinal);
     private readonly Dictionary<VectorSprite, int> _views = [];
 
@@ -28,12 +29,23 @@ public sealed class SvgPicture
         try { _doc = XDocument.Parse(svgText); }
         catch (XmlException e) { throw new InvalidDataException($"picture '{name}' is not valid SVG: {e.Message}"); }
         if (_doc.Root?.Name != Svg + "svg") throw new InvalidDataException($"picture '{name}' has no <svg> root");
-        foreach (var g in _doc.Descendants())
-            if (g.Attribute("id")?.Value is { Length: > 0 } id) _groups.TryAdd(id, g);
+        _groups = Groups(_doc);
         _text = new VariantText(_doc, _groups);
+        // Every variant is parsed anew; with the class rules written out once here, none of those parses
+        // pays for the style sheet. The authored text stays what Text gives.
+        var styled = new XDocument(_doc);
+        _parsed = SvgClassStyles.Inline(styled) ? new VariantText(styled, Groups(styled)) : _text;
     }
 
     public string Name { get; }
+
+    private static Dictionary<string, XElement> Groups(XDocument doc)
+    {
+        var groups = new Dictionary<string, XElement>(StringComparer.Ordinal);
+        foreach (var g in doc.Descendants())
+            if (g.Attribute("id")?.Value is { Length: > 0 } id) groups.TryAdd(id, g);
+        return groups;
+    }
 
     /// <summary>How many distinct variant sets were parsed (each costs a full SVG parse).</summary>
     public int VariantCount => _variants.Count;
@@ -51,7 +63,7 @@ public sealed class SvgPicture
     {
         string key = Key(groups);
         if (_variants.TryGetValue(key, out var known)) return known.GetAwaiter().GetResult();
-        var sprite = SvgSprites.FromText(Text(groups), Name);
+        var sprite = SvgSprites.FromText(_parsed.With(groups), Name);
         _variants[key] = Task.FromResult(sprite);
         return sprite;
     }
@@ -67,7 +79,7 @@ public sealed class SvgPicture
         var copy = groups.ToArray();
         _variants[key] = Task.Run(() =>
         {
-            string text = Text(copy);
+            string text = _parsed.With(copy);
             var sprite = SvgSprites.FromText(text, Name);
             if (rasterScale is not null) sprite.PrepareRaster(rasterScale(sprite));
             return sprite;

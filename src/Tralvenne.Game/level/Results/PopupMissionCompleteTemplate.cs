@@ -24,6 +24,9 @@ public static class PopupMissionCompleteTemplate
     public static readonly Vector2 PanelSize = new(600, 860);
     public static readonly Vector2 TileSize = new(92, 92);
     public const float TileGap = 14, Margin = 40, RewardColumnLeft = 280;
+    // The reward starts close under the title, so no empty band opens between them once the figure has
+    // gone, and the round's lines end well above the clue caption.
+    public const float RewardTop = 130;
     public static readonly TextStyle RewardCaption = new(28, Palette.Muted);
     public static readonly TextStyle RewardValue = new(64, Palette.Ink, TextAlign.MiddleLeft);
     public static readonly TextStyle SectionCaption = new(26, Palette.Muted);
@@ -48,12 +51,12 @@ public static class PopupMissionCompleteTemplate
         var column = Ui.Frame(content, "RewardColumn", Vector2.Zero, PanelSize);
         popup.m_RewardColumn = column;
         popup.m_RewardColumnShift = PanelSize.X / 2 - centre;
-        Ui.Label(column, "LbRewardCaption", "REWARD", new Vector2(columnLeft, 170), new Vector2(columnWidth, 40), RewardCaption);
-        Ui.Image(column, "IconCoin", UiArt.Get(UiArt.Coin), new Vector2(centre - 90, 220), new Vector2(84, 84));
-        var value = Ui.Label(column, "LbValueReward", "50", new Vector2(centre + 6, 216), new Vector2(columnWidth / 2 - 6, 92), RewardValue);
+        Ui.Label(column, "LbRewardCaption", "REWARD", new Vector2(columnLeft, RewardTop), new Vector2(columnWidth, 40), RewardCaption);
+        Ui.Image(column, "IconCoin", UiArt.Get(UiArt.Coin), new Vector2(centre - 90, RewardTop + 50), new Vector2(84, 84));
+        var value = Ui.Label(column, "LbValueReward", "50", new Vector2(centre + 6, RewardTop + 46), new Vector2(columnWidth / 2 - 6, 92), RewardValue);
         popup.m_LbValueReward = value.Node.AddComponent(new CountingLabel { lbCount = value });
 
-        popup.m_RoundSummary = RoundSummary.Build(column, new Vector2(columnLeft, 306), new Vector2(columnWidth, 102));
+        popup.m_RoundSummary = RoundSummary.Build(column, new Vector2(columnLeft, RewardTop + 136), new Vector2(columnWidth, 102));
         Ui.Label(content, "LbClues", "CLUES OF THIS CHAPTER", new Vector2(40, 420), new Vector2(PanelSize.X - 80, 34), SectionCaption);
         popup.m_PanelItems = Ui.Frame(content, "PanelItems", new Vector2(0, 462), new Vector2(PanelSize.X, 2 * TileSize.Y + TileGap));
         for (int i = 0; i < TileCount; i++) popup.m_ListItemClue.Add(Tile(popup.m_PanelItems, i));

@@ -10,7 +10,9 @@ namespace Tralvenne.Game.Level.Results;
 public static class PopupMissionFailTemplate
 {
     public const string Title = "CASE NOT SOLVED";
-    public const string Text = "Time ran out. Try again for one heart?";
+    // The failure has already taken its heart; retrying only needs one to be left.
+    public const string Text = "Time ran out and cost you a heart. Try again?";
+    public const string TextCode = "mission_fail_text";
     public static readonly Vector2 PanelSize = new(540, 620);
 
     public static Node Build()
@@ -19,7 +21,7 @@ public static class PopupMissionFailTemplate
         frame.Title.Text = Title;
         var popup = new PopupMissionFail { popup = frame.Panel, popupBG = frame.Backdrop, m_Canvas = frame.Canvas };
         var content = frame.Content;
-        ResultWidgets.MessageLine(frame, Text);
+        ResultWidgets.MessageLine(frame, Text).Node.AddComponent(new Localization.LocalizeText { name_code = TextCode });
         var size = ResultWidgets.ColumnButton;
         (popup.m_BtnRetry, _) = ResultWidgets.IconButton(content, "BtnRetry", ResultWidgets.ColumnAt(frame, 0), size,
             Styles.Confirm, UiArt.Get(UiArt.Heart), "RETRY", popup.OnClickRetry);

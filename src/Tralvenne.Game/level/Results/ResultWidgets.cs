@@ -15,7 +15,7 @@ public static class ResultWidgets
     public static readonly TextStyle AmountCaption = new(32, Palette.White) { Shadow = Palette.TextShadow, Shrink = true };
 
     /// <summary>The size of the buttons the result popups stack under their message.</summary>
-    public static readonly Vector2 ColumnButton = new(360, 92);
+    public static readonly Vector2 ColumnButton = new(420, 92);
 
     /// <summary>The message under the popup's title.</summary>
     public static Label MessageLine(PopupFrame frame, string text) =>

@@ -25,22 +25,25 @@ public static class MainGameHud
 
     public static readonly TextStyle TimerStyle = new(34, Palette.White, TextAlign.MiddleLeft) { Shadow = Palette.TextShadow };
     public static readonly TextStyle LevelStyle = new(24, Palette.Gold);
-    public static readonly TextStyle PenaltyStyle = new(40, Palette.White) { Shadow = Palette.TextShadow };
+    public static readonly TextStyle PenaltyStyle = new(26, Palette.White) { Shrink = true, Shadow = Palette.TextShadow };
     public static readonly TextStyle PanelText = new(34, Palette.Ink) { Shrink = true };
     public static readonly TextStyle BannerText = new(20, Palette.White) { Shrink = true };
     public static readonly TextStyle CoinCountText = new(20, Palette.White) { Shrink = true, Shadow = Palette.TextShadow };
 
-    // The top bar, left to right after the header's settings slot: clock and timer, level label over the
-    // counters, then four round buttons (free coins, shop, wheel, hint) of one size.
-    public static readonly Vector2 ClockAt = new(96, 14), ClockSize = new(64, 76);
-    public static readonly Vector2 TimerAt = new(158, 24), TimerSize = new(96, 60);
-    public static readonly Vector2 PenaltyAt = TimerAt + new Vector2(-10, 2), PenaltySize = TimerSize + new Vector2(16, -4);
-    public static readonly Vector2 CountersAt = new(254, 52), CountersSize = new(158, 44);
+    // The top bar, left to right after the header's settings slot (18 to 96): clock and timer, the level
+    // label over the counters (centred on the design width), then the free-coins button with the coin
+    // balance under it, the shop, the wheel (whose free-spin mark overhangs its top right corner) and the
+    // hint. Each item keeps a gap of its own at 640 units, the narrowest bar the window shapes give.
+    public static readonly Vector2 ClockAt = new(98, 18), ClockSize = new(54, 64);
+    public static readonly Vector2 TimerAt = new(154, 20), TimerSize = new(90, 60);
+    // The "-30" hangs under the timer's digits, in the bar's lower strip, so it covers no number.
+    public static readonly Vector2 PenaltyAt = new(TimerAt.X + 6, 74), PenaltySize = new(78, 30);
+    public static readonly Vector2 CountersAt = new(246, 52), CountersSize = new(148, 44);
     public static readonly Vector2 SlotSize = new(50, 50);
-    public static readonly Vector2 FreeCoinsAt = new(416, 28), ShopAt = new(468, 28), WheelAt = new(520, 28);
-    public static readonly Vector2 HintAt = new(574, 22), HintSize = new(56, 62);
+    public static readonly Vector2 FreeCoinsAt = new(404, 14), ShopAt = new(460, 14), WheelAt = new(516, 14);
+    public static readonly Vector2 HintAt = new(574, 20), HintSize = new(56, 62);
     // The coin balance hangs under the free-coins button, in the strip the bar keeps below the buttons.
-    public static readonly Vector2 CoinCountAt = FreeCoinsAt + new Vector2(-3, SlotSize.Y - 8), CoinCountSize = new(56, 28);
+    public static readonly Vector2 CoinCountAt = new(FreeCoinsAt.X - 4, FreeCoinsAt.Y + SlotSize.Y + 2), CoinCountSize = new(58, 28);
     // The strip between the question and picture A, where the line naming what to find is written.
     public static readonly float BannerTop = Loading.LevelLayout.QuestionPos.Y + Loading.LevelLayout.QuestionSize.Y;
     public static readonly Vector2 BannerSize = new(440, Loading.LevelLayout.PictureA.Y - BannerTop);
@@ -119,8 +122,8 @@ public static class MainGameHud
         scene.m_AnimClock = clockBox.AddComponent(new SkeletonWidget { SkeletonPath = ClockSkeleton });
         var label = Ui.Label(top, "LbTimer", "03:00", TimerAt, TimerSize, TimerStyle);
         scene.m_LbTimer = label.Node.AddComponent(new CountingLabel { lbCount = label, m_ValueFormat = ValueFormat.TimeInSecond });
-        // Over the timer, on a red pill of its own (PenaltyBack): each wrong tap covers the time with a copy that
-        // then rises out of the bar and fades, so it never lands on the question's text.
+        // Under the timer, on a red pill of its own (PenaltyBack): each wrong tap shows a copy there that then
+        // fades where it stands, so it never crosses the digits nor lands on the question's text.
         var penalty = Ui.Label(top, "LbPenalty", "-30", PenaltyAt, PenaltySize, PenaltyStyle);
         penalty.Node.SetActive(false);
         scene.m_PenaltyTemplate = penalty;

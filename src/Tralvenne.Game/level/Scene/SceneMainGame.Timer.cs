@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Tralvenne.Engine.Core;
 using Tralvenne.Engine.Scheduling;
 using Tralvenne.Engine.Time;
@@ -18,8 +17,6 @@ public sealed partial class SceneMainGame
     public const float PenaltySeconds = 30;
     public const float ContinueSeconds = 30;
     public const float WarnSeconds = 10;
-    /// <summary>The penalty label rises (y grows downwards) out of the bar.</summary>
-    public static readonly Vector2 PenaltyDrift = new(0, -150);
 
     private Coroutine? _timerRoutine;
 
@@ -66,7 +63,7 @@ public sealed partial class SceneMainGame
         if (m_LbTimer.lbCount is { } label) label.Color = warn ? Palette.Warning : Palette.White;
     }
 
-    /// <summary>A tap on a picture that hit nothing: 30 s off, shown by a "-30" floating away from the timer.</summary>
+    /// <summary>A tap on a picture that hit nothing: 30 s off, shown by a "-30" under the timer that fades.</summary>
     public void OnSelectFail()
     {
         if (LevelEnded || AllFound) return;
@@ -86,8 +83,6 @@ public sealed partial class SceneMainGame
         label.Text = "-" + PenaltySeconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
         foreach (var graphic in new Engine.UI.Graphic[] { back, label })
         {
-            var t = graphic.Node.Transform;
-            t.LocalMoveTo(t.LocalPosition + PenaltyDrift, 1).SetDelay(0.5);
             graphic.FadeTo(0, 2).SetDelay(0.5);
             var node = graphic.Node;
             this.After(1, TimeBase.Game, () => node.Destroy());

@@ -31,6 +31,9 @@ public sealed partial class SceneMainGame : Component, IInLevelScene
     public const string SolvedText = "Correct!";
     public const string UnplayableMessage = "This level cannot be played: see the error log.";
 
+    /// <summary>Real seconds after a level's start before the next level's file is read ahead.</summary>
+    public const double NextLevelReadDelay = 1;
+
     public static SceneMainGame? Instance => Singletons.Registered<SceneMainGame>();
 
     public int m_CountSaveMe;
@@ -138,6 +141,13 @@ public sealed partial class SceneMainGame : Component, IInLevelScene
         GameDataManager.getInstance().UpdateUserProperties();
         if (UI.Header.CountFXManager.getInstance() is { } fx) fx.m_SceneCoinTarget = m_BtnClaimHintAds?.Node.Rect;
         StartLevel();
+        // Once the level's own start-up work on workers is done, the next level's file is read (and, after the
+        // first level of the run, the code later levels need is compiled).
+        this.After(NextLevelReadDelay, Engine.Time.TimeBase.Real, () =>
+        {
+            ResourceManager.ReadNextLevelAhead(CurrentChap, CurrentLevel);
+            CodeWarmup.Start();
+        });
         InLevelSeams.Current.Gacha.PublishFreeSpinHourTag();
     }
 

@@ -15,6 +15,11 @@ public static class UIHeaderTemplate
     public static readonly Vector2 SlotAt = new(18, 16), SlotSize = new(78, 78);
     public static readonly Vector2 PillSize = new(196, 62);
     public static readonly Vector2 CoinPillAt = new(214, 24), HeartPillAt = new(430, 24);
+    // The floating "+n" / "-n" appears under its pill and its rise ends just below the pill's edge, so it
+    // never passes over the count it changes.
+    public static readonly Vector2 FloatingSize = new(140, 44);
+    public static readonly Vector2 FloatingAt = new(40, PillSize.Y + FloatingGap + UIHeader.FloatRise);
+    public const float FloatingGap = 4;
 
     public static Node Build()
     {
@@ -56,7 +61,7 @@ public static class UIHeaderTemplate
         count.Node.AddComponent(new CountingLabel { lbCount = count });
         count.Node.AddComponent(new LabelItemCount { m_ItemType = type });
         Ui.Image(node, "Plus", UiArt.Get(UiArt.Plus), new Vector2(PillSize.X - 50, 12), new Vector2(40, 40));
-        var floating = Ui.Label(node, "LbAdd", "", new Vector2(40, PillSize.Y + 60), new Vector2(140, 44), Styles.Floating);
+        var floating = Ui.Label(node, "LbAdd", "", FloatingAt, FloatingSize, Styles.Floating);
         floating.Node.SetActive(false);
         return (node, icon.Node.Rect!, floating);
     }
