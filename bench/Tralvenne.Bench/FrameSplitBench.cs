@@ -14,36 +14,66 @@ namespace Tralvenne.Bench;
 /// </summary>
 internal static class FrameSplitBench
 {
-    private const int Frames = 300;
+    private const int Frames = 600;
 
     public static void Run()
     {
         using var level = new LevelWindow();
         var (host, world) = (level.Host, level.World);
-        Console.WriteLine("level frame split, main-thread CPU per frame (median of 300), scene at rest");
+        Console.WriteLine($"level frame split, main-thread CPU per frame (median of {Frames}, the rows timed in turns), scene at rest");
         foreach (var (c, n) in new[] { (1, 1), (1, 2), (2, 7) })
         {
             level.Open(c, n);
             var calls = DrawBench.Record(host, world);
             var bareFrame = BareReplay.Of(calls, host.Renderer.PixelScale);
             Action<RaylibRenderer> walk = world.Render, replay = r => Replay(calls, r), nothing = _ => { };
-            var rows = new (string name, Action frame)[]
+            var rows = new (string name, Func<double> frame)[]
             {
-                ("whole frame (step, draw, present)", () => host.Frame(world, 0)),
-                ("step alone", () => world.Step(0)),
-                ("draw walk + present", () => host.DrawFrame(walk, 0)),
-                ("recorded draws through the renderer + present", () => host.DrawFrame(replay, 0)),
-                ("host frame drawing nothing + present", () => host.DrawFrame(nothing, 0)),
-                ("bare Raylib, recorded draws + present", () => bareFrame.DrawFrame()),
-                ("bare Raylib, empty frame + present", () => { Raylib.BeginDrawing(); Raylib.ClearBackground(Color.Black); Raylib.EndDrawing(); }),
+                ("whole frame (step, draw, present)", Whole(() => host.Frame(world, 0))),
+                ("step alone", Whole(() => world.Step(0))),
+                ("draw walk + present", Whole(() => host.DrawFrame(walk, 0))),
+                ("recorded draws through the renderer + present", Whole(() => host.DrawFrame(replay, 0))),
+                ("host frame drawing nothing + present", Whole(() => host.DrawFrame(nothing, 0))),
+                ("bare Raylib, recorded draws + present", Whole(() => bareFrame.DrawFrame())),
+                ("bare Raylib, empty frame + present", Whole(() => { Raylib.BeginDrawing(); Raylib.ClearBackground(Color.Black); Raylib.EndDrawing(); })),
+                ("the draw walk alone, into the window's renderer", Inner(host, walk)),
+                ("the recorded draws alone, through that renderer", Inner(host, replay)),
             };
             Console.WriteLine($"  level {c}-{n}: {calls.Count} draws, {Batches(calls)} texture runs (one draw call each)");
-            foreach (var (name, frame) in rows)
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {name,-48} {Warm(frame),7:F3} ms"));
+            foreach (var (_, frame) in rows)
+                for (int i = 0; i < 50; i++) frame();
+            var medians = ThreadClock.InterleavedMedianMs(rows.Select(r => r.frame).ToArray(), Frames);
+            for (int i = 0; i < rows.Length; i++)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {rows[i].name,-48} {medians[i],7:F3} ms"));
             // Last: drawing into another renderer makes the window's textures anew on the next frame.
             var nul = new NullRenderer { PixelScale = host.Renderer.PixelScale };
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {"draw walk into a renderer that draws nothing",-48} {Warm(() => world.Render(nul)),7:F3} ms"));
         }
+    }
+
+    private static Func<double> Whole(Action frame) => () =>
+    {
+        double t = ThreadClock.CpuMs();
+        frame();
+        return ThreadClock.CpuMs() - t;
+    };
+
+    /// <summary>A whole frame of the host that counts only the drawing code's own time (not the frame's
+    /// start, the batch's last flush or the present).</summary>
+    private static Func<double> Inner(RaylibHost host, Action<RaylibRenderer> draw)
+    {
+        double ms = 0;
+        Action<RaylibRenderer> timed = r =>
+        {
+            double t = ThreadClock.CpuMs();
+            draw(r);
+            ms = ThreadClock.CpuMs() - t;
+        };
+        return () =>
+        {
+            host.DrawFrame(timed, 0);
+            return ms;
+        };
     }
 
     /// <summary>Runs of consecutive draws from the same GPU texture (rasters of one atlas page share it):

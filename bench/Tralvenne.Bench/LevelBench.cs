@@ -25,7 +25,7 @@ namespace Tralvenne.Bench;
 /// </summary>
 internal static class LevelBench
 {
-    private const int Warmup = 240, Frames = 300;
+    private const int Warmup = 240, Frames = 300, Timed = 600;
     public const int WindowWidth = LevelWindow.Width, WindowHeight = LevelWindow.Height;
 
     public static void Run()
@@ -33,7 +33,7 @@ internal static class LevelBench
         using var window = new LevelWindow();
         var (host, world) = (window.Host, window.World);
         var levels = Levels(world.Assets).ToList();
-        Console.WriteLine($"level screen in a {WindowWidth}x{WindowHeight} window, {levels.Count} levels in one process ({Frames} steady frames each)");
+        Console.WriteLine($"level screen in a {WindowWidth}x{WindowHeight} window, {levels.Count} levels in one process ({Timed} steady frames each, timed in turns with as many bare ones)");
         Console.WriteLine("  level   open ms  game cpu ms  bare cpu ms  ratio  at rest: textures/frame bytes/frame  running: textures/frame bytes/frame  live textures: in level (GPU)  left  resident MiB");
         var ratios = new List<double>();
         var warmOpens = new List<double>();
@@ -53,8 +53,9 @@ internal static class LevelBench
             var atRest = Count(host, () => host.Frame(world, 0));
             var calls = DrawBench.Record(host, world);
             var bareFrame = BareReplay.Of(calls, host.Renderer.PixelScale);
-            double game = ThreadClock.MedianMs(() => host.Frame(world, 0), Frames);
-            double bare = ThreadClock.MedianMs(() => bareFrame.DrawFrame(), Frames);
+            // In turns, so that the machine's load between the two reaches both alike.
+            var medians = ThreadClock.InterleavedMedianMs([() => host.Frame(world, 0), () => bareFrame.DrawFrame()], Timed);
+            var (game, bare) = (medians[0], medians[1]);
             host.Frame(world, 1.0 / 60);
             GC.Collect();
             GC.WaitForPendingFinalizers();

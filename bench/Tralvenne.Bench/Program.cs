@@ -19,6 +19,7 @@ if (only is "all" or "level") LevelBench.Run();
 if (only is "memory") MemoryBench.Run(args.Length > 1 ? args[1] : null);
 if (only is "all" or "zoom") ZoomBench.Run();
 if (only is "all" or "split") FrameSplitBench.Run();
+if (only is "hold") HoldBench.Run(args.Length > 1 ? args[1] : "1-4", args.Length > 2 ? int.Parse(args[2]) : 20_000);
 if (only is "shots") ShotsBench.Run(args.Length > 1 ? args[1] : "shots");
 if (only is "package") PackageStartupBench.Run(args.Length > 1 ? args[1] : null, args.Length > 2 ? args[2] : null);
 if (only is "opens") PackageOpensBench.Run(args.Length > 1 ? args[1] : "dist/tralvenne-linux-x64", args.Length > 2 ? args[2] : null);

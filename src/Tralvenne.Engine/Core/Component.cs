@@ -14,6 +14,12 @@ public abstract class Component
 {
     private bool _enabled = true;
 
+    protected Component() => Drawable = this as Rendering.IDrawable;
+
+    /// <summary>This component as a drawable, or null: known from its type once, so the draw walk reads a
+    /// field instead of testing every component against the interface every frame.</summary>
+    internal Rendering.IDrawable? Drawable { get; }
+
     public Node Node { get; private set; } = null!;
     public Transform Transform => Node.Transform;
 

@@ -32,6 +32,11 @@ public sealed class Node
     public IReadOnlyList<Node> Children => _children;
     public IReadOnlyList<Component> Components => _components;
 
+    // The same lists for the engine's walks that run every frame: indexing a list directly is a plain call
+    // where the read-only interface goes through a dispatch stub for every child and component.
+    internal List<Node> ChildList => _children;
+    internal List<Component> ComponentList => _components;
+
     /// <summary>Set for the roots of a world: scene roots and the persistent root.</summary>
     internal World? RootOf { get; set; }
 

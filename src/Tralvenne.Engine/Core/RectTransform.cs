@@ -51,10 +51,20 @@ public sealed class RectTransform : Transform
     {
         get
         {
+            int pass = DrawPass;
+            if (pass != 0 && _cachedPass == pass) return _cachedRect;
             var size = Size;
-            return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+            var rect = new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+            if (pass != 0) (_cachedRect, _cachedPass) = (rect, pass);
+            return rect;
         }
     }
+
+    // A rectangle is laid out from its parent's, which is laid out from its own parent's, so every read
+    // (the size, the place, the matrix) worked out the whole chain up to the canvas. During a draw walk
+    // nothing is laid out anew, so each rectangle is worked out once per walk, like the matrix.
+    private int _cachedPass;
+    private Rect _cachedRect;
 
     public override Vector2 LocalPosition
     {

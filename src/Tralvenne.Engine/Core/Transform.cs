@@ -57,6 +57,9 @@ public class Transform
 
     internal static void EndDrawPass() => _drawPass = 0;
 
+    /// <summary>The draw walk running on this thread, or 0 outside one (what per-walk caches are keyed by).</summary>
+    protected static int DrawPass => _drawPass;
+
     public Matrix3x2 WorldToLocal => Affine.Invert(LocalToWorld);
 
     /// <summary>World position of the pivot.</summary>

@@ -20,8 +20,11 @@ public sealed class World
 {
     private static readonly AsyncLocal<World?> CurrentWorld = new();
 
-    private readonly List<Component> _active = [];
+    // The active components, and those of them whose type has an Update or a LateUpdate, in the order they
+    // became active (the order the hooks run in).
     private readonly HashSet<Component> _activeSet = [];
+    private readonly List<Component> _updating = [];
+    private readonly List<Component> _lateUpdating = [];
     private readonly List<Component> _toStart = [];
     private readonly List<Node> _destroyNodes = [];
     private readonly List<Component> _destroyComponents = [];
@@ -142,12 +145,12 @@ public sealed class World
         Scenes.StepLoads();
         Input.Dispatch();
         RunStarts();
-        foreach (var c in Snapshot())
+        foreach (var c in Snapshot(_updating))
             if (c.IsActiveAndEnabled && c.Started) RunHook(c, late: false);
         Coroutines.Step(Time);
         Scheduler.Run();
         Tweens.Update();
-        foreach (var c in Snapshot())
+        foreach (var c in Snapshot(_lateUpdating))
             if (c.IsActiveAndEnabled && c.Started) RunHook(c, late: true);
         FlushDestroyed();
     }
@@ -181,12 +184,12 @@ public sealed class World
     /// <summary>Draws the live tree: world sprites through the camera, then every canvas by sort order.</summary>
     public void Render(IRenderer renderer) => _sceneRenderer.Draw(this, renderer);
 
-    /// <summary>The active components as they are now; components enabled while the frame runs wait for
-    /// the next frame. The buffer is reused from frame to frame.</summary>
-    private List<Component> Snapshot()
+    /// <summary>The components of a hook's list as they are now; components enabled while the frame runs
+    /// wait for the next frame. The buffer is reused from frame to frame.</summary>
+    private List<Component> Snapshot(List<Component> hooked)
     {
         _snapshot.Clear();
-        _snapshot.AddRange(_active);
+        _snapshot.AddRange(hooked);
         return _snapshot;
     }
 
@@ -194,13 +197,20 @@ public sealed class World
     {
         if (!_activeSet.Add(c)) return;
         c.RegisteredWorld = this;
-        _active.Add(c);
+        var (update, late) = FrameHooks.Of(c);
+        if (update) _updating.Add(c);
+        if (late) _lateUpdating.Add(c);
         if (!c.Started) _toStart.Add(c);
     }
 
     internal void Unregister(Component c)
     {
-        if (_activeSet.Remove(c)) _active.Remove(c);
+        if (_activeSet.Remove(c))
+        {
+            var (update, late) = FrameHooks.Of(c);
+            if (update) _updating.Remove(c);
+            if (late) _lateUpdating.Remove(c);
+        }
         c.RegisteredWorld = null;
     }
 

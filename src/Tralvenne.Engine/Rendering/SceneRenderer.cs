@@ -35,9 +35,9 @@ internal sealed class SceneRenderer
         _worldItems.Clear();
         foreach (var node in _outside)
         {
-            var components = node.Components;
+            var components = node.ComponentList;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is IDrawable d && components[i].IsActiveAndEnabled)
+                if (components[i].Drawable is { } d && components[i].IsActiveAndEnabled)
                     _worldItems.Add((components[i] is SpriteRenderer sr ? sr.SortingOrder : 0, _worldItems.Count, d));
         }
         ctx.View = Camera2D.Main(world)?.WorldToScreenMatrix ?? Matrix3x2.Identity;
@@ -51,20 +51,37 @@ internal sealed class SceneRenderer
     private static void DrawTree(Node node, DrawContext ctx)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
+        var components = node.ComponentList;
+        var (group, mask) = GroupAndMask(components);
         float alpha = ctx.Alpha;
-        if (node.GetComponent<CanvasGroup>() is { Enabled: true } g) ctx.Alpha = alpha * g.Alpha;
-        var mask = node.GetComponent<RectMask>() is { Enabled: true } m ? m : null;
+        if (group is { Enabled: true }) ctx.Alpha = alpha * group.Alpha;
+        if (mask is { Enabled: false }) mask = null;
         if (mask is not null) ctx.Renderer.PushClip(mask.DesignRect);
         if (ctx.Alpha > 0)
         {
-            var components = node.Components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is IDrawable d && components[i].IsActiveAndEnabled) d.Draw(ctx);
-            var children = node.Children;
+                if (components[i].Drawable is { } d && components[i].IsActiveAndEnabled) d.Draw(ctx);
+            var children = node.ChildList;
             for (int i = 0; i < children.Count; i++) DrawTree(children[i], ctx);
         }
         if (mask is not null) ctx.Renderer.PopClip();
         ctx.Alpha = alpha;
+    }
+
+    /// <summary>The node's group and mask, the first of each that is not destroyed (as GetComponent finds
+    /// them), in one pass over its components with exact type tests.</summary>
+    private static (CanvasGroup? group, RectMask? mask) GroupAndMask(List<Component> components)
+    {
+        CanvasGroup? group = null;
+        RectMask? mask = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c is CanvasGroup g) group ??= g;
+            else if (c is RectMask m) mask ??= m;
+        }
+        return (group, mask);
     }
 }
 
@@ -92,7 +109,7 @@ internal static class Walk
             return;
         }
         outside?.Add(node);
-        var children = node.Children;
+        var children = node.ChildList;
         for (int i = 0; i < children.Count; i++) Visit(children[i], canvases, outside);
     }
 

@@ -3,7 +3,7 @@ using Tralvenne.Engine.Core;
 namespace Tralvenne.Engine.UI;
 
 /// <summary>Opacity and interaction switches for a node and everything below it.</summary>
-public class CanvasGroup : Component
+public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
 

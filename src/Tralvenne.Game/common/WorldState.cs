@@ -16,13 +16,29 @@ public static class WorldState
 
     public static T Get<T>(World world, Func<T> create) where T : class
     {
+        if (Last<T>.Item is { } last && last.World.TryGetTarget(out var w) && w == world && last.Value.TryGetTarget(out var value))
+            return value;
         var table = Tables.GetOrCreateValue(world);
+        T item;
         lock (table)
         {
-            if (table.TryGetValue(typeof(T), out var found)) return (T)found;
-            var made = create();
-            table[typeof(T)] = made;
-            return made;
+            if (table.TryGetValue(typeof(T), out var found)) item = (T)found;
+            else table[typeof(T)] = item = create();
         }
+        Last<T>.Item = new Entry<T>(new(world), new(item));
+        return item;
+    }
+
+    // Items are read many times a frame (by every badge, bubble and button that asks for a manager) and
+    // nearly always from the one running world, so the last item of each type handed out on each thread is
+    // kept beside the table and returned without the table's lock and lookups. An item is never replaced
+    // once made, so the copy cannot go stale; it is held weakly, so it keeps neither a finished world nor
+    // its items alive. Per thread, because worlds of parallel tests run on threads of their own and would
+    // otherwise take the copy from each other on every read.
+    private sealed record Entry<T>(WeakReference<World> World, WeakReference<T> Value) where T : class;
+
+    private static class Last<T> where T : class
+    {
+        [ThreadStatic] public static Entry<T>? Item;
     }
 }

@@ -158,6 +158,32 @@ public class LifecycleTests
         Assert.Contains(log.At(LogLevel.Error), l => l.Contains("Thrower on 'bad'"));
     }
 
+    /// <summary>Updates only through its base class.</summary>
+    private sealed class InheritedRecorder : HookRecorder { }
+
+    private sealed class LateOnly : Component
+    {
+        public List<string> Journal = [];
+        protected internal override void LateUpdate() => Journal.Add("lateonly:late");
+    }
+
+    [Fact]
+    public void Each_component_gets_the_frame_hooks_its_type_overrides_at_any_depth_in_the_order_they_became_active()
+    {
+        var host = TestHost.Create();
+        var journal = new List<string>();
+        host.World.CreateNode("a").AddComponent(new InheritedRecorder { Journal = journal, Tag = "a" });
+        host.World.CreateNode("late").AddComponent(new LateOnly { Journal = journal });
+        host.World.CreateNode("idle").AddComponent(new Idle());
+        host.World.CreateNode("b").AddComponent(new HookRecorder { Journal = journal, Tag = "b" });
+        host.Frame();
+        journal.Clear();
+
+        host.Frame();
+
+        Assert.Equal(["a:update", "b:update", "a:late", "lateonly:late", "b:late"], journal);
+    }
+
     private sealed class Thrower : Component
     {
         protected internal override void Update() => throw new InvalidOperationException("update failed");

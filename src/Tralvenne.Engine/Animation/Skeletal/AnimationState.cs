@@ -83,8 +83,9 @@ public sealed class AnimationState
     /// queued entries; time left over when an entry hands over carries into the next one.</summary>
     public void Update(float delta)
     {
-        Version++;
+        // A frame that does not advance (a pause, time scale 0) changes no track, so the pose is not worked out again.
         if (delta <= 0 || float.IsNaN(delta)) return;
+        Version++;
         for (int i = 0; i < _tracks.Count; i++) UpdateTrack(i, delta);
     }
 

@@ -93,8 +93,8 @@ public class SkeletonWidget : Graphic
 
     protected internal override void Update()
     {
-        var clock = SkeletalClock.Resolve(World, TimeBase);
-        AnimationState.Update(Time.Delta(clock) * TimeScale);
+        var world = World; // found up the node's parents: once, not for the clock and again for the time
+        AnimationState.Update(world.Time.Delta(SkeletalClock.Resolve(world, TimeBase)) * TimeScale);
     }
 
     public override void Draw(DrawContext ctx)

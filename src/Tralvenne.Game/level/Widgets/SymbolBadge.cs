@@ -37,10 +37,32 @@ public sealed class SymbolBadge : Component
         return target.AddComponent(new SymbolBadge { m_Symbol = symbol, m_Badge = badge });
     }
 
+    // The switch is read when the badge wakes and again when it is announced to have changed, not by every
+    // badge in every frame; while it is off a badge only waits.
+    private AccessibilitySettings? _settings;
+    private bool _marksOn;
+
+    protected override void Awake()
+    {
+        _settings = AccessibilitySettings.Current;
+        _marksOn = _settings.SymbolMarks;
+        _settings.Changed += OnSwitchChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_settings is not null) _settings.Changed -= OnSwitchChanged;
+    }
+
+    private void OnSwitchChanged(AccessSwitch which, bool on)
+    {
+        if (which == AccessSwitch.SymbolMarks) _marksOn = on;
+    }
+
     protected override void LateUpdate()
     {
         if (m_Badge is null) return;
-        var symbol = AccessibilitySettings.Current.SymbolMarks ? m_Symbol() : null;
+        var symbol = _marksOn ? m_Symbol() : null;
         m_Badge.Node.SetActive(symbol is not null);
         if (symbol is not null) m_Badge.Sprite = LevelArt.Get(symbol);
     }
