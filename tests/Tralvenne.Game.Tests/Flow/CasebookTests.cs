@@ -46,6 +46,32 @@ public class CasebookTests
         Assert.False(book.Node.ActiveSelf);
     }
 
+    [Fact]
+    public void A_found_case_opens_how_it_was_solved_over_the_casebook_and_a_locked_one_opens_nothing()
+    {
+        using var g = new UiGame();
+        GameUtils.SaveIsPassLevel(1, 2);
+        PopupCasebook.Open(1);
+        g.Host.Advance(0.5);
+        var book = PopupCasebook.instance!;
+        var solved = book.m_Pages.Single(p => p.Entry!.Level == 2);
+        var locked = book.m_Pages.Single(p => p.Entry!.Level == 3);
+
+        g.Host.Tap(locked.m_BtnRead!.Node);
+        g.Host.Advance(0.5);
+        Assert.False(Game.UI.Popups.PopupMessage.instance is { IsOpen: true });
+        Assert.EndsWith("tap to read", solved.m_LbState!.Text);
+
+        g.Host.Tap(solved.m_BtnRead!.Node);
+        g.Host.Advance(0.5);
+        var message = Assert.IsType<Game.UI.Popups.PopupMessage>(Game.UI.Popups.PopupMessage.instance);
+        Assert.True(message.IsOpen);
+        Assert.Equal(GameUtils.GetLevelCompleteStr(1, 2, "?"), message.m_LbMsg!.Text);
+        Assert.NotEqual("?", message.m_LbMsg.Text);
+        Assert.Same(message, Game.UI.Popups.PopupStack.Of(g.Host.World).Top);
+        Assert.True(book.IsOpen);
+    }
+
     [Theory]
     [InlineData(nameof(Name.ChapSelect))]
     [InlineData(nameof(Name.ChapDetail))]

@@ -16,7 +16,8 @@ public sealed class PopupCasebook : Popup
 {
     public const string TemplatePath = "Prefabs/UI/Popup/PopupCasebook";
     public const string ObjectName = "PopupCasebook";
-    public const string TitleCode = "casebook_title", LockedCode = "casebook_locked", FoundCode = "casebook_found";
+    public const string TitleCode = "casebook_title", LockedCode = "casebook_locked", FoundCode = "casebook_found",
+        FoundReadCode = "casebook_found_read";
 
     public Label? m_LbTitle, m_LbCount;
     public List<CasebookPage> m_Pages = [];

@@ -24,7 +24,7 @@ public static class PopupCasebookTemplate
 
     private static readonly TextStyle Name = new(22, Palette.Ink, TextAlign.MiddleLeft) { Shrink = true };
     private static readonly TextStyle Case = new(17, Palette.Muted, TextAlign.UpperLeft) { Shrink = true };
-    private static readonly TextStyle State = new(17, Palette.Ink, TextAlign.MiddleLeft);
+    private static readonly TextStyle State = new(17, Palette.Ink, TextAlign.MiddleLeft) { Shrink = true };
 
     public static Node Build()
     {
@@ -52,12 +52,15 @@ public static class PopupCasebookTemplate
         // The case's question takes what is left under the picture, inset from the card's edges, so a
         // larger text shrinks inside the card instead of running over its edge.
         const float caseTop = 102, textLeft = 108;
-        return node.AddComponent(new CasebookPage
+        var page = node.AddComponent(new CasebookPage
         {
             m_ImgClue = clue, m_Lock = lockNode,
             m_LbName = Ui.Label(node, "LbName", "", new Vector2(textLeft, Inset), new Vector2(PageSize.X - textLeft - 8, 46), Name),
             m_LbState = Ui.Label(node, "LbState", "", new Vector2(textLeft, 56), new Vector2(PageSize.X - textLeft - 8, 38), State),
             m_LbCase = Ui.Label(node, "LbCase", "", new Vector2(8, caseTop), new Vector2(PageSize.X - 16, PageSize.Y - caseTop - Inset), Case),
         });
+        page.m_BtnRead = Ui.TapArea(Ui.Fill(node, "Read"));
+        page.m_BtnRead.OnClick.AddListener(page.OnClickRead);
+        return page;
     }
 }
