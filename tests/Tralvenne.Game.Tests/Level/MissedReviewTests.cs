@@ -48,6 +48,23 @@ public class MissedReviewTests
     }
 
     [Theory]
+    [InlineData(2, 3, "Counterweight", 1)] // the weight's hook; the decoy snowball belongs nowhere
+    [InlineData(2, 4, "Sort", 2)] // both boxes
+    public void A_missed_drag_is_ringed_where_its_things_belong(int chapter, int level, string name, int places)
+    {
+        var play = new LevelPlay(chapter, level);
+        var drag = play.Evidence(name);
+        var areas = MissedReview.Areas(drag).ToList();
+        Assert.Equal(places, areas.Count);
+
+        MissedReview.Open(play.Level, () => { });
+        play.Host.Advance(MissedReview.StepSeconds * play.Level.m_ListEvidence.Count);
+        var rings = play.Level.Node.GetComponentsInChildren<Engine.UI.Image>().Where(i => i.Node.Name == "Ring").Select(i => i.Node.Parent!).ToList();
+        foreach (var area in areas)
+            Assert.Contains(rings, r => r.Parent == area.Node.Parent && r.Rect!.AnchoredPosition == area.AnchoredPosition);
+    }
+
+    [Theory]
     [InlineData("Tin", "Tin")]
     [InlineData("RedCap", "Red cap")]
     [InlineData("Sign_crab", "Sign crab")]

@@ -51,6 +51,12 @@ public abstract class DragPlacementEvidence : EvidenceController
         base.ShowHint(isShow);
     }
 
+    /// <summary>Where the objects not yet in their place belong, each place once even where several objects
+    /// share it (what a review of a lost level rings).</summary>
+    public IEnumerable<RectTransform> PlacesStillToFill() =>
+        Present().Where(o => !IsInRightPlace(o)).Select(o => o.m_HintTarget).OfType<RectTransform>()
+            .DistinctBy(r => (r.Node.Parent, r.AnchoredPosition, r.SizeDelta));
+
     /// <summary>Whether the object lies where the solution wants it.</summary>
     protected abstract bool IsInRightPlace(DraggableObject obj);
 

@@ -77,9 +77,13 @@ public sealed class MissedReview : Component
     }
 
     /// <summary>The places an evidence covers on the pictures.</summary>
-    public static IEnumerable<RectTransform> Areas(EvidenceController e) => e is Evidence_FindDifferences d
-        ? new[] { d.m_ObjToFindA, d.m_ObjToFindB }.Where(h => h is not null).Select(h => h!.Node.Rect!)
-        : e.m_HintAreas;
+    public static IEnumerable<RectTransform> Areas(EvidenceController e) => e switch
+    {
+        Evidence_FindDifferences d => new[] { d.m_ObjToFindA, d.m_ObjToFindB }.Where(h => h is not null).Select(h => h!.Node.Rect!),
+        // Objects to put in place are shown where they belong.
+        Drag.DragPlacementEvidence placed => placed.PlacesStillToFill(),
+        _ => e.m_HintAreas,
+    };
 
     protected override void Update()
     {
