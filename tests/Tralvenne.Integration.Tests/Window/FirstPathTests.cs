@@ -40,7 +40,8 @@ public sealed class FirstPathTests : IDisposable
         var (player, _, _) = ClickIntoLevel1(x, app);
 
         Assert.True(app.WaitForLine("level 1-1 started", Patience), app.Log);
-        Thread.Sleep(1200); // the tutorial message slides in
+        Assert.True(app.WaitForLine("popup 'PopupMessage' shown", Patience), "no tutorial message:\n" + app.Log);
+        Thread.Sleep(600); // it springs in
         player.Click(WindowPlayer.MessageOk);
         Solve(player, app, level: 1);
         player.ClickUntil("level 1-2 started", "level 2 opened by the popup's next button", Patience, WindowPlayer.Next);

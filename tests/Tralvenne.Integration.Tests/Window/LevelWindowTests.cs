@@ -30,7 +30,8 @@ public sealed class LevelWindowTests : IDisposable
         }
 
         Assert.True(app.WaitForLine("level 1-1 started", Patience), app.Log);
-        Thread.Sleep(1200);
+        Assert.True(app.WaitForLine("popup 'PopupMessage' shown", Patience), "no tutorial message:\n" + app.Log);
+        Thread.Sleep(600); // it springs in
         Click(WindowPlayer.MessageOk);
         Thread.Sleep(600);
         foreach (var tap in WindowPlayer.TapsOf(1, 1)) Click(tap);

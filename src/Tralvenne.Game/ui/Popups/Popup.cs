@@ -72,6 +72,8 @@ public class Popup : Component
         PopupKeys.Ensure();
         if (m_ShowWithAnim) PopIn();
         if (m_ShowWithSound) SoundConfig.getInstance().PlaySoundAppear();
+        // Tests that drive the real window wait on this line rather than on the clock.
+        EngineLog.Info($"popup '{Node.Name}' shown");
     }
 
     public void Hide() => Hide(false);
