@@ -71,12 +71,8 @@ internal static class PackageOpensBench
             var result = Path.Combine(dir, "opens.tsv");
             var args = new List<string>(build.Prefix) { "--data-dir", dir, "--window", "450x800", "--fps", "0", "--open-levels", result };
             var psi = new ProcessStartInfo(build.File, args) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            using var p = Process.Start(psi)!;
-            var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
-            p.ErrorDataReceived += (_, e) => { if (e.Data is not null) output.Enqueue(e.Data); };
-            p.OutputDataReceived += (_, e) => { if (e.Data is not null) output.Enqueue(e.Data); };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
+            var (p, output) = CapturedProcess.Start(psi);
+            using var started = p;
             if (!p.WaitForExit(180_000)) p.Kill(entireProcessTree: true);
             if (!File.Exists(result))
                 throw new InvalidOperationException($"{build.Name}: the level tour wrote no {result}\n" + string.Join('\n', output.TakeLast(12)));

@@ -90,12 +90,8 @@ internal static class PackageStartupBench
         try
         {
             long start = Stopwatch.GetTimestamp();
-            using var p = Process.Start(psi)!;
-            var output = new System.Collections.Concurrent.ConcurrentQueue<string>();
-            p.ErrorDataReceived += (_, e) => { if (e.Data is not null) output.Enqueue(e.Data); };
-            p.OutputDataReceived += (_, e) => { if (e.Data is not null) output.Enqueue(e.Data); };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
+            var (p, output) = CapturedProcess.Start(psi);
+            using var started = p;
             try
             {
                 double firstMs = StartupBench.WaitFor(ready, p, start);
