@@ -80,6 +80,19 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>The axis-aligned box in world space that holds the rectangle's four corners.</summary>
+    public Rect WorldBounds
+    {
+        get
+        {
+            var r = Rect;
+            var m = LocalToWorld;
+            Vector2 a = Vector2.Transform(r.Min, m), b = Vector2.Transform(r.Max, m),
+                c = Vector2.Transform(new Vector2(r.X, r.YMax), m), d = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+            return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        }
+    }
+
     /// <summary>Corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
     public Vector2[] GetWorldCorners()
     {

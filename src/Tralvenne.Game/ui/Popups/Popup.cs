@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tralvenne.Engine.Core;
-using Tralvenne.Engine.Mathematics;
 using Tralvenne.Engine.Time;
 using Tralvenne.Engine.Tweening;
 using Tralvenne.Engine.UI;
@@ -88,20 +87,10 @@ public class Popup : Component
 
     private bool _closingBySelf;
 
-    /// <summary>The panel's area in world space as it stands, or null without a panel.</summary>
-    private Rect? PanelArea()
-    {
-        if (popup?.RectTransform is not { } rect) return null;
-        var corners = rect.GetWorldCorners();
-        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
-        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
-
     public virtual void Hide(bool forceDestroy)
     {
         // A miss on the pictures just after a popup went is a tap meant for the popup.
-        if (IsOpen) PopupStack.Of(World).NoteClosed(World, _closingBySelf, PanelArea());
+        if (IsOpen) PopupStack.Of(World).NoteClosed(World, _closingBySelf, popup?.RectTransform.WorldBounds);
         IsOpen = false;
         // A closing popup lets taps through at once: its shrinking panel must not eat the next tap.
         SetBlocking(false);
